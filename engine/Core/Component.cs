@@ -1,0 +1,110 @@
+using System.Collections;
+using Engine.Routines;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a node. The engine calls the lifecycle methods in a fixed order:
+/// <see cref="Awake"/> once when first active in the hierarchy, <see cref="OnEnable"/> at every activation,
+/// <see cref="Start"/> once before the first <see cref="Update"/>, <see cref="OnDisable"/> at every
+/// deactivation, and <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Live;
+    internal bool StartQueued;
+    internal List<RoutineHandle>? RoutineList;
+    internal ComponentTraits Traits;
+
+    protected Component() => Traits = ComponentTraits.Of(GetType());
+
+    public Node Node { get; internal set; } = null!;
+    public Transform Transform => Node.Transform;
+    public string Name => Node.Name;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            World.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>Enabled, on a node active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => Live && !IsDestroyed;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    // --- routines ---
+
+    /// <summary>Starts a routine hosted by this component; it runs at once up to its first yield.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle? handle)
+    {
+        if (handle != null && handle.Host == this) handle.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (RoutineList == null) return;
+        for (var i = RoutineList.Count - 1; i >= 0; i--) RoutineList[i].Stop();
+        RoutineList.Clear();
+    }
+
+    // --- lookups forwarded to the node ---
+
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => Node.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
+
+    public override string ToString() => $"{GetType().Name} on '{Node?.Name}'";
+}
+
+/// <summary>Which lifecycle methods a component type overrides, so the loop skips the rest.</summary>
+internal readonly struct ComponentTraits
+{
+    private static readonly Dictionary<Type, ComponentTraits> Cache = new();
+
+    public readonly bool HasUpdate;
+    public readonly bool HasLateUpdate;
+
+    private ComponentTraits(bool update, bool late)
+    {
+        HasUpdate = update;
+        HasLateUpdate = late;
+    }
+
+    public static ComponentTraits Of(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var t)) return t;
+            t = new ComponentTraits(Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+            Cache[type] = t;
+            return t;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

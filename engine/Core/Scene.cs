@@ -1,0 +1,28 @@
+namespace Engine.Core;
+
+/// <summary>A loaded scene: an ordered list of root nodes.</summary>
+public sealed class Scene
+{
+    internal readonly List<Transform> RootList = new();
+
+    internal Scene(string name, bool persistent)
+    {
+        Name = name;
+        IsPersistent = persistent;
+    }
+
+    public string Name { get; }
+    public bool IsPersistent { get; }
+    public bool IsLoaded { get; internal set; } = true;
+    public IReadOnlyList<Transform> Roots => RootList;
+
+    public IEnumerable<Node> RootNodes => RootList.Select(t => t.Node);
+
+    public override string ToString() => $"Scene '{Name}'";
+}
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

@@ -1,0 +1,31 @@
+namespace Engine.Drawing;
+
+/// <summary>The window in pixels, and its safe area (the whole window unless overridden).</summary>
+public static class Screen
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Width { get; private set; } = DefaultWidth;
+    public static int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Set by tests or the host's option to check layouts against a notch or rounded corners.</summary>
+    public static Rect? SafeAreaOverride { get; set; }
+
+    public static Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, Width, Height);
+
+    public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    public static void SetSize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+
+    internal static void Reset()
+    {
+        Width = DefaultWidth;
+        Height = DefaultHeight;
+        SafeAreaOverride = null;
+    }
+}

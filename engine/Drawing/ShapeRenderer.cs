@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Drawing;
+
+public enum ShapeKind
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Polygon,
+}
+
+/// <summary>Draws a flat shape (rectangle, rounded rectangle, ellipse or polygon) at its node, in world units.</summary>
+public sealed class ShapeRenderer : Component, IRenderable
+{
+    public ShapeKind Shape = ShapeKind.Rect;
+    public Vector2 Size = Vector2.One;
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Color Color = Color.White;
+    public Color Color2 = Color.White;
+    public GradientKind Gradient = GradientKind.None;
+    public float CornerRadius = 0.1f;
+    public float OutlineWidth;
+    public Color OutlineColor = Color.Black;
+    public Vector2[]? Points;
+    public int SortingLayer;
+    public int SortingOrder;
+
+    public void Render(DrawList list)
+    {
+        var item = new DrawItem
+        {
+            Kind = Shape switch
+            {
+                ShapeKind.RoundedRect => DrawKind.RoundedRect,
+                ShapeKind.Circle => DrawKind.Circle,
+                ShapeKind.Polygon => DrawKind.Polygon,
+                _ => DrawKind.Rect,
+            },
+            Space = DrawSpace.World,
+            SortingLayer = SortingLayer,
+            Order = SortingOrder,
+            Transform = Transform2D.From(Transform),
+            Size = Size,
+            Pivot = Pivot,
+            Color = Color,
+            Color2 = Color2,
+            Gradient = Gradient,
+            Radius = CornerRadius,
+            OutlineWidth = OutlineWidth,
+            OutlineColor = OutlineColor,
+            Points = Points,
+            PointCount = Points?.Length ?? 0,
+        };
+        list.Add(item);
+    }
+}
+
+/// <summary>Draws text at its node in world units (font size is the line height in world units).</summary>
+public sealed class LabelRenderer : Component, IRenderable
+{
+    public string Text = "";
+    public float FontSize = 0.5f;
+    public Color Color = Color.White;
+    public bool Bold;
+    public TextAlign Align = TextAlign.Center;
+    public float OutlineWidth;
+    public Color OutlineColor = Color.Black;
+    public int SortingLayer;
+    public int SortingOrder;
+
+    public void Render(DrawList list)
+    {
+        if (string.IsNullOrEmpty(Text) || Color.A <= 0f) return;
+        list.Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Space = DrawSpace.World,
+            SortingLayer = SortingLayer,
+            Order = SortingOrder,
+            Transform = Transform2D.From(Transform),
+            Color = Color,
+            Text = Text,
+            FontSize = FontSize,
+            Bold = Bold,
+            Align = Align,
+            OutlineWidth = OutlineWidth,
+            OutlineColor = OutlineColor,
+        });
+    }
+}
+
+/// <summary>Converts a node's 3D transform to the 2D matrix the draw list uses.</summary>
+public static class Transform2D
+{
+    public static Matrix3x2 From(Transform t)
+    {
+        var m = t.LocalToWorld;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+}

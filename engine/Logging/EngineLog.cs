@@ -1,0 +1,136 @@
+using System.Text;
+
+namespace Engine.Logging;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
+
+/// <summary>One line of the engine log.</summary>
+public readonly record struct LogEntry(LogKind Kind, string Message, object? Context, Exception? Exception)
+{
+    public override string ToString()
+    {
+        var prefix = Kind switch { LogKind.Warning => "[warn] ", LogKind.Error => "[error] ", LogKind.Exception => "[exception] ", _ => "" };
+        return Exception == null ? prefix + Message : prefix + Exception;
+    }
+}
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>The engine log: thread-safe; entries go to every registered sink in order.</summary>
+public static class EngineLog
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] _sinks = Array.Empty<ILogSink>();
+
+    public static void Info(string message, object? context = null) => Write(new LogEntry(LogKind.Info, message, context, null));
+    public static void Warning(string message, object? context = null) => Write(new LogEntry(LogKind.Warning, message, context, null));
+    public static void Error(string message, object? context = null) => Write(new LogEntry(LogKind.Error, message, context, null));
+
+    /// <summary>Logs an exception with its full stack.</summary>
+    public static void Exception(Exception exception, object? context = null)
+        => Write(new LogEntry(LogKind.Exception, exception.Message, context, exception));
+
+    public static void Write(in LogEntry entry)
+    {
+        var sinks = Volatile.Read(ref _sinks);
+        foreach (var s in sinks)
+        {
+            try { s.Write(entry); }
+            catch { /* a broken sink must never break the caller */ }
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = _sinks.Append(sink).ToArray();
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+    }
+
+    public static void ClearSinks()
+    {
+        ILogSink[] old;
+        lock (Gate)
+        {
+            old = _sinks;
+            _sinks = Array.Empty<ILogSink>();
+        }
+        foreach (var s in old) (s as IDisposable)?.Dispose();
+    }
+}
+
+/// <summary>Writes the log to standard output (warnings and errors to standard error).</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    private readonly object _gate = new();
+
+    public void Write(in LogEntry entry)
+    {
+        lock (_gate)
+        {
+            if (entry.Kind == LogKind.Info) Console.Out.WriteLine(entry.ToString());
+            else Console.Error.WriteLine(entry.ToString());
+        }
+    }
+}
+
+/// <summary>Appends the log to a file, flushing every line.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly object _gate = new();
+
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public void Write(in LogEntry entry)
+    {
+        lock (_gate) _writer.WriteLine($"{DateTime.UtcNow:O} {entry}");
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _writer.Dispose();
+    }
+}
+
+/// <summary>Keeps every entry in memory, for tests.</summary>
+public sealed class CaptureLogSink : ILogSink
+{
+    private readonly List<LogEntry> _entries = new();
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_entries) return _entries.ToArray(); }
+    }
+
+    public void Write(in LogEntry entry)
+    {
+        lock (_entries) _entries.Add(entry);
+    }
+
+    public bool Contains(string text, LogKind? kind = null)
+        => Entries.Any(e => (kind == null || e.Kind == kind) && (e.Message.Contains(text, StringComparison.Ordinal) || (e.Exception?.ToString().Contains(text, StringComparison.Ordinal) ?? false)));
+
+    public IEnumerable<string> Messages(LogKind? kind = null) => Entries.Where(e => kind == null || e.Kind == kind).Select(e => e.Message);
+
+    public void Clear()
+    {
+        lock (_entries) _entries.Clear();
+    }
+}
