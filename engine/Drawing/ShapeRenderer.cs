@@ -12,7 +12,7 @@ public enum ShapeKind
 }
 
 /// <summary>Draws a flat shape (rectangle, rounded rectangle, ellipse or polygon) at its node, in world units.</summary>
-public sealed class ShapeRenderer : Component, IRenderable
+public sealed class ShapeRenderer : Component, IRenderable, IColorAnimatable
 {
     public ShapeKind Shape = ShapeKind.Rect;
     public Vector2 Size = Vector2.One;
@@ -26,6 +26,8 @@ public sealed class ShapeRenderer : Component, IRenderable
     public Vector2[]? Points;
     public int SortingLayer;
     public int SortingOrder;
+
+    Color IColorAnimatable.Color { get => Color; set => Color = value; }
 
     public void Render(DrawList list)
     {
@@ -58,7 +60,7 @@ public sealed class ShapeRenderer : Component, IRenderable
 }
 
 /// <summary>Draws text at its node in world units (font size is the line height in world units).</summary>
-public sealed class LabelRenderer : Component, IRenderable
+public sealed class LabelRenderer : Component, IRenderable, IColorAnimatable
 {
     public string Text = "";
     public float FontSize = 0.5f;
@@ -69,6 +71,8 @@ public sealed class LabelRenderer : Component, IRenderable
     public Color OutlineColor = Color.Black;
     public int SortingLayer;
     public int SortingOrder;
+
+    Color IColorAnimatable.Color { get => Color; set => Color = value; }
 
     public void Render(DrawList list)
     {
