@@ -103,6 +103,9 @@ public static class EngineLoop
         return true;
     }
 
+    /// <summary>Tells every live component and listener that the application is quitting (once).</summary>
+    public static void Quit() => Application.BroadcastQuit();
+
     private static void RunStage(FrameStage stage)
     {
         var list = Stages[(int)stage];
