@@ -92,7 +92,12 @@ public static class EngineLoop
             World.CollectDraw(list);
             RunStage(FrameStage.Draw);
             list.Sort();
-            if (present != null) Guard(() => present(list));
+            if (present != null)
+            {
+                // Not through Guard: a lambda here would capture the parameters and allocate every frame.
+                try { present(list); }
+                catch (Exception e) { EngineLog.Exception(e); }
+            }
         }
 
         // 11. end-of-frame routines
