@@ -52,7 +52,9 @@ public sealed class TweensBench : IBenchGroup
             }
             if (Tween.ActiveCount != Standalone + Sequences) throw new InvalidOperationException("tweens did not start");
         }
-        host.RunFrames(120, Dt);
+        // Warm up long enough in wall time for the JIT's optimised code to be in place before measuring.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 500) host.Step(Dt);
 
         const int frames = 600;
         var samples = new double[frames];
