@@ -117,12 +117,13 @@ internal static class TweenManager
         for (var i = 0; i < n; i++)
         {
             var t = Active[i];
-            if (!t.Alive || t.Parent != null || t.Paused) continue;
+            if (!t.Alive || t.Parent != null) continue;
             if (t.IsTargetGone())
             {
                 t.Finish(completed: false);
                 continue;
             }
+            if (t.Paused) continue;
             try { t.Advance(t.Unscaled ? unscaledDt : scaledDt); }
             catch (Exception e)
             {

@@ -160,6 +160,7 @@ public class TweenTests
         var tint = shape.ColorTo(Color.Red, 1f).OnComplete(() => completes++).OnKill(() => kills++);
         var linked = Tween.To(() => value, v => value = v, 1f, 1f).SetLink(owner).OnComplete(() => completes++).OnKill(() => kills++);
         host.Step(Dt);
+        tint.Pause();   // paused tweens go too
 
         EngineObject.Destroy(node);
         EngineObject.Destroy(shape);
