@@ -41,7 +41,7 @@ internal sealed class SequenceTween : TweenCore
     internal void Insert(float time, TweenCore tween, bool join = false)
     {
         if (!CanEdit("adding a tween")) return;
-        if (!tween.Alive || tween.Parent != null || tween.Started || tween == this || Contains(tween, this))
+        if (!tween.Alive || tween.Parent != null || tween.Started || tween.Position > 0f || tween == this || Contains(tween, this))
         {
             EngineLog.Warning("A tween can join one sequence only, before it has started.");
             return;

@@ -195,4 +195,36 @@ public class SequenceTests
         Assert.Equal(3f, tr.Position.X);
         Assert.False(Tween.IsTweening(tr));
     }
+
+    [Fact]
+    public void A_tween_whose_target_is_gone_is_skipped_and_its_sequence_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var doomed = new Node("doomed");
+        var survivor = new Node("survivor").Transform;
+        var completes = 0;
+        var seq = Tween.Sequence()
+            .Append(doomed.Transform.MoveXTo(1f, 0.25f))
+            .Join(survivor.MoveXTo(1f, 0.5f).SetEase(Ease.Linear))
+            .OnComplete(() => completes++);
+        host.Step(Dt);
+        EngineObject.Destroy(doomed);
+        host.RunFrames(20, Dt);
+
+        Assert.Equal(1f, survivor.Position.X);
+        Assert.Equal(1, completes);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Kind is LogKind.Error or LogKind.Exception);
+    }
+
+    [Fact]
+    public void A_tween_that_already_ran_cannot_join_a_sequence()
+    {
+        using var host = new HeadlessHost();
+        var tr = new Node("n").Transform;
+        var waiting = tr.MoveXTo(1f, 0.5f).SetDelay(1f);
+        host.Step(Dt);
+        var seq = Tween.Sequence().Append(waiting);
+        Assert.Equal(0f, seq.Duration);
+        Assert.Contains(host.Log.Messages(LogKind.Warning), m => m.Contains("before it has started"));
+    }
 }

@@ -223,6 +223,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_throwing_setter_is_logged_once_and_kills_its_tween()
+    {
+        using var host = new HeadlessHost();
+        var kills = 0;
+        var tween = Tween.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f).OnKill(() => kills++);
+        host.RunFrames(5, Dt);
+        Assert.False(tween.IsActive);
+        Assert.Equal(1, kills);
+        Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Exception);
+    }
+
+    [Fact]
     public void A_stale_handle_cannot_touch_the_tween_that_reused_its_pooled_object()
     {
         using var host = new HeadlessHost();
