@@ -20,6 +20,7 @@ internal static class TweenManager
     private static bool _poolsFilled;
     private static bool _warnedTweens;
     private static bool _warnedSequences;
+    private static uint _shakeSeed;
 
     static TweenManager()
     {
@@ -103,6 +104,16 @@ internal static class TweenManager
         s.Alive = true;
         Active.Add(s);
         return s;
+    }
+
+    /// <summary>
+    /// Shakes take their randomness from here rather than from the game's random source, so adding or removing a
+    /// cosmetic shake never changes what the game rolls next; replays stay identical because this restarts with the world.
+    /// </summary>
+    internal static uint NextShakeSeed()
+    {
+        _shakeSeed += 0x9E3779B9u;
+        return _shakeSeed;
     }
 
     private static void Tick() => Update(Time.DeltaTime, Time.UnscaledDeltaTime);
@@ -209,6 +220,7 @@ internal static class TweenManager
         _sequenceCapacity = Tween.DefaultSequenceCapacity;
         _poolsFilled = false;
         _warnedTweens = _warnedSequences = false;
+        _shakeSeed = 0;
     }
 
     private static void Retire(TweenCore t)

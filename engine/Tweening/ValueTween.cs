@@ -68,7 +68,7 @@ internal sealed class ValueTween : TweenCore
                 Change = end - StartValue;
                 break;
             case TweenShape.Shake:
-                Seed = GameRandom.NextUInt();
+                Seed = TweenManager.NextShakeSeed();
                 break;
             case TweenShape.Path:
                 var start = new Vector3(StartValue.X, StartValue.Y, StartValue.Z);

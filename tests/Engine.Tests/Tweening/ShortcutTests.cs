@@ -38,6 +38,23 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void Shakes_leave_the_games_random_sequence_alone_and_repeat_in_a_fresh_world()
+    {
+        Vector3 Run()
+        {
+            using var host = new HeadlessHost();
+            var expected = GameRandom.Value;
+            GameRandom.InitState(GameRandom.DefaultSeed);
+            var tr = new Node("n").Transform;
+            tr.ShakePosition(1f, 0.5f);
+            host.RunFrames(20, Dt);
+            Assert.Equal(expected, GameRandom.Value);
+            return tr.LocalPosition;
+        }
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void Rotation_camera_and_snapped_shakes_return_to_their_start()
     {
         using var host = new HeadlessHost();
