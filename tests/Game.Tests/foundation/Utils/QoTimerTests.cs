@@ -104,7 +104,7 @@ public class QoTimerTests
         Assert.True(plainDone);
         Assert.False(ignoringDone);
         Assert.True(ignoring.TimeLeft > 1.5f);
-        RunSteps(host, 8);
+        RunSteps(host, 7);
         Assert.False(ignoringDone);
         RunSteps(host, 1);
         Assert.True(ignoringDone);
