@@ -14,13 +14,23 @@ public static class StringUtils
     /// <summary>Below <paramref name="max"/> the value with German thousands groups ("1.234.567"); else the short form.</summary>
     public static string FormatMoney(long v, long max) => v < max ? v.ToString("N0", German) : FormatMoneyK(v, 2);
 
-    /// <summary>"B", "M" or "K" with the divided value rounded half to even to <paramref name="digit"/> decimals.</summary>
+    /// <summary>"B", "M" or "K" with the divided value rounded half to even (in decimal) to <paramref name="digit"/> decimals.</summary>
     public static string FormatMoneyK(double value, int digit)
     {
-        if (value >= 1e9) return Math.Round(value / 1e9, digit, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture) + "B";
-        if (value >= 1e6) return Math.Round(value / 1e6, digit, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture) + "M";
-        if (value >= 1e3) return Math.Round(value / 1e3, digit, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture) + "K";
+        if (value >= 1e9) return Short(value, 1e9m, digit) + "B";
+        if (value >= 1e6) return Short(value, 1e6m, digit) + "M";
+        if (value >= 1e3) return Short(value, 1e3m, digit) + "K";
         return value.ToString(CultureInfo.CurrentCulture);
+    }
+
+    private static string Short(double value, decimal unit, int digit)
+    {
+        digit = Math.Clamp(digit, 0, 15);
+        // Beyond the decimal range fall back to double rounding; such values have no exact midpoints anyway.
+        var rounded = value < 7.9e27
+            ? (double)Math.Round((decimal)value / unit, digit, MidpointRounding.ToEven)
+            : Math.Round(value / (double)unit, digit, MidpointRounding.ToEven);
+        return rounded.ToString(CultureInfo.CurrentCulture);
     }
 
     public static string ConvertSecondsToMinutesAndSeconds(long seconds)

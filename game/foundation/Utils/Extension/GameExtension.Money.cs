@@ -48,24 +48,29 @@ public static partial class GameExtension
     };
 
     /// <summary>
-    /// "K", "M" or "B" money text rounded half to even, written in the current culture.
-    /// A value that rounds up to 1000 of a suffix moves up to the next suffix (999,999 gives "1M").
+    /// "K", "M" or "B" money text rounded half to even (in decimal, so 1,015 gives "1.02K"), written in the
+    /// current culture. A value that rounds up to 1000 of a suffix moves up to the next one (999,999 gives "1M").
     /// </summary>
     public static string FormatMoneyK(long value)
     {
         if (value < 1_000) return value.ToString(Invariant);
         if (value < 1_000_000)
         {
-            var k = Math.Round(value / 1_000d, 2, MidpointRounding.ToEven);
-            if (k < 1000d) return k.ToString(CultureInfo.CurrentCulture) + "K";
-            return Math.Round(value / 1_000_000d, 2, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture) + "M";
+            var k = RoundHalfEven(value / 1_000m);
+            if (k < 1000m) return Write(k) + "K";
+            return Write(RoundHalfEven(value / 1_000_000m)) + "M";
         }
         if (value < 1_000_000_000)
         {
-            var m = Math.Round(value / 1_000_000d, 2, MidpointRounding.ToEven);
-            if (m < 1000d) return m.ToString(CultureInfo.CurrentCulture) + "M";
-            return Math.Round(value / 1_000_000_000d, 2, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture) + "B";
+            var m = RoundHalfEven(value / 1_000_000m);
+            if (m < 1000m) return Write(m) + "M";
+            return Write(RoundHalfEven(value / 1_000_000_000m)) + "B";
         }
-        return Math.Floor(value / 1_000_000_000d).ToString(CultureInfo.CurrentCulture) + "B";
+        return Write(Math.Floor(value / 1_000_000_000m)) + "B";
     }
+
+    private static decimal RoundHalfEven(decimal v) => Math.Round(v, 2, MidpointRounding.ToEven);
+
+    // The current culture's default form, without trailing zeros.
+    private static string Write(decimal v) => ((double)v).ToString(CultureInfo.CurrentCulture);
 }
