@@ -41,6 +41,9 @@ public static class GameJson
     public static T? FromJson<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings);
 
     public static object? FromJson(string json, Type type) => JsonConvert.DeserializeObject(json, type, Settings);
+
+    /// <summary>Fills an existing object (a template's component, say) from a table; absent fields keep their values.</summary>
+    public static void Populate(string json, object target) => JsonConvert.PopulateObject(json, target, Settings);
 }
 
 /// <summary>Maps only public instance fields, ordered base class first and then by declaration (metadata token).</summary>
