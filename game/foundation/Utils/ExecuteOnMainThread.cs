@@ -17,7 +17,9 @@ public class ExecuteOnMainThread : Component
     protected override void Update()
     {
         if (RunOnMainThread.IsEmpty) return;
-        while (RunOnMainThread.TryDequeue(out var action))
+        // Only what was queued when the drain began: an action that queues more cannot hold the frame forever.
+        var count = RunOnMainThread.Count;
+        for (var i = 0; i < count && RunOnMainThread.TryDequeue(out var action); i++)
         {
             if (action == null) continue;
             try { action(); }

@@ -35,6 +35,22 @@ public class ExecuteOnMainThreadTests
     }
 
     [Fact]
+    public void An_action_that_queues_itself_again_runs_once_per_frame()
+    {
+        using var host = new HeadlessHost();
+        new Node("queue").AddComponent<ExecuteOnMainThread>();
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            ExecuteOnMainThread.RunOnMainThread.Enqueue(Again);
+        }
+        ExecuteOnMainThread.RunOnMainThread.Enqueue(Again);
+        host.RunFrames(3);
+        Assert.Equal(3, runs);
+    }
+
+    [Fact]
     public void The_static_reset_empties_the_queue()
     {
         using (new HeadlessHost()) ExecuteOnMainThread.RunOnMainThread.Enqueue(() => { });
