@@ -46,8 +46,6 @@ public static class EngineLoop
         if (input.Minimized)
         {
             if (!Application.IsPaused) Application.SetPaused(true);
-            // Real time goes on while paused, so whoever measures the paused span sees it on resume.
-            Time.AdvancePaused(hostDt);
             input.ClearTransient();
             return false;
         }

@@ -50,12 +50,6 @@ public static class Time
         FrameCount++;
     }
 
-    /// <summary>A skipped (paused) frame: only the real time since start-up moves.</summary>
-    internal static void AdvancePaused(float hostDt)
-    {
-        if (hostDt >= 0f) RealtimeDouble += hostDt;
-    }
-
     internal static void Reset()
     {
         _timeScale = 1f;

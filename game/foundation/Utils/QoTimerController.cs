@@ -8,7 +8,7 @@ namespace Games.Scripts.Utils;
 
 /// <summary>
 /// Runs <see cref="QoTimer"/>s in fixed steps of 0.2 scaled seconds on the shared runner, and takes the
-/// time spent paused off the timers that do not ignore it.
+/// time spent paused (by the engine's wall clock) off the timers that do not ignore it.
 /// </summary>
 public class QoTimerController : SceneSingleton<QoTimerController>
 {
@@ -21,7 +21,10 @@ public class QoTimerController : SceneSingleton<QoTimerController>
     public static readonly WaitForSeconds StepWait = new(STEP_COUNTER);
 
     private readonly List<QoTimer> _timers = new();
-    private float _timeOnPause;
+
+    // Wall-clock moment of the last pause: frames (and so frame time) stand still while paused,
+    // so the paused span is read from the engine's time provider.
+    private DateTimeOffset _timeOnPause;
 
     static QoTimerController() => StaticReset.Register("Games.QoTimerController.IncrementId", () => IncrementId = 0);
 
@@ -64,10 +67,10 @@ public class QoTimerController : SceneSingleton<QoTimerController>
     {
         if (paused)
         {
-            _timeOnPause = Time.RealtimeSinceStartup;
+            _timeOnPause = Time.WallClock.GetUtcNow();
             return;
         }
-        var span = Time.RealtimeSinceStartup - _timeOnPause;
+        var span = (float)Math.Max(0d, (Time.WallClock.GetUtcNow() - _timeOnPause).TotalSeconds);
         foreach (var t in _timers)
             if (!t.IsIgnorePauseTime) t.TimeLeft -= span;
     }

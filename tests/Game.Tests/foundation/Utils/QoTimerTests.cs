@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Tests.Foundation.Support;
 using Games.Scripts.Utils;
 
 namespace Game.Tests.Foundation.Utils;
@@ -88,13 +89,17 @@ public class QoTimerTests
     public void Only_timers_that_do_not_ignore_pause_time_lose_the_paused_span()
     {
         using var host = new HeadlessHost();
+        var clock = new FixedTimeProvider(new DateTime(2024, 1, 26, 12, 0, 0));
+        Time.WallClock = clock;
         bool plainDone = false, ignoringDone = false;
         var plain = new QoTimer(2f, isIgnorePauseTime: false).AddCompleteEvent(() => plainDone = true).StartTimer();
         var ignoring = new QoTimer(2f, isIgnorePauseTime: true).AddCompleteEvent(() => ignoringDone = true).StartTimer();
         RunSteps(host, 1);
 
         host.SetMinimized(true);
-        host.Step(10f);
+        host.Step(Frame);
+        clock.Now = clock.Now.AddSeconds(10);
+        Assert.False(host.Step(Frame));
         host.SetMinimized(false);
         host.Step(Frame);
         Assert.True(plain.TimeLeft < 0f);
