@@ -18,8 +18,6 @@ public class BaseCharacterStateMachine : Component
     public BaseState? CurrentState { get; private set; }
     public BaseState? PreviousState { get; private set; }
     public BaseState? NextState { get; private set; }
-    public BaseCharacter? Character => _character;
-    public IUnitAnimation? Animator => _animator;
 
     public event Action<BaseState>? OnStateEnter;
     public event Action<BaseState>? OnStateExit;

@@ -23,8 +23,6 @@ public partial class BaseCharacter
 
         public IEnumerable<BaseStat> GetAllStats() => _cachedStats.Values;
 
-        public bool TryGetStat(CharacterStatType type, out BaseStat stat) => _cachedStats.TryGetValue(type, out stat!);
-
         /// <summary>
         /// Permanent talent-card values at creation: the additive kinds gain the value flat,
         /// every other stat gains that fraction of its base. Types the unit lacks are skipped.
