@@ -66,14 +66,14 @@ public class BaseCharacterStateMachine : Component
 
     public void ForceSetState(BaseState? state)
     {
-        if (state != null) SetStateInternal(state, true);
+        if (state.Exists()) SetStateInternal(state, true);
     }
 
     public bool TrySetState(StateID id) => TrySetState(GetState(id));
 
     public bool TrySetState(BaseState? state)
     {
-        if (state == null) return false;
+        if (!state.Exists()) return false;
         if (CurrentState != null && !CurrentState.CanExitState) return false;
         if (!state.CanEnterState) return false;
         SetStateInternal(state, false);
@@ -89,7 +89,7 @@ public class BaseCharacterStateMachine : Component
     /// <summary>Editor button: forces a state when the current one may be left.</summary>
     public void ForceSetStateClick(BaseState? state)
     {
-        if (state == null) return;
+        if (!state.Exists()) return;
         if (CurrentState == null || CurrentState.CanExitState) ForceSetState(state);
     }
 
