@@ -32,15 +32,18 @@ public static class PathSafety
         return full;
     }
 
-    /// <summary>Refuses a file or folder whose link target lies outside the root.</summary>
+    /// <summary>Refuses a path when it, or any folder between it and the root, is a link that leads outside the root.</summary>
     public static void EnsureNoEscapingLink(string root, string fullPath)
     {
-        var fullRoot = Path.GetFullPath(root);
-        FileSystemInfo info = Directory.Exists(fullPath) ? new DirectoryInfo(fullPath) : new FileInfo(fullPath);
-        if (info.LinkTarget == null) return;
-        var target = info.ResolveLinkTarget(returnFinalTarget: true);
-        if (target != null && !IsInside(fullRoot, Path.GetFullPath(target.FullName)))
-            throw new AssetPathException($"'{Path.GetRelativePath(fullRoot, fullPath)}' links outside its folder.");
+        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        for (var current = Path.GetFullPath(fullPath); current.Length > fullRoot.Length && IsInside(fullRoot, current); current = Path.GetDirectoryName(current)!)
+        {
+            FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+            if (info.LinkTarget == null) continue;
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            if (target == null || !IsInside(fullRoot, Path.GetFullPath(target.FullName)))
+                throw new AssetPathException($"'{Path.GetRelativePath(fullRoot, fullPath)}' leads outside its folder through a link.");
+        }
     }
 
     public static bool IsInside(string fullRoot, string fullPath)
