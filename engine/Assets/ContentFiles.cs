@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Audio;
 using Engine.Core;
 using Newtonsoft.Json;
@@ -30,6 +29,8 @@ public static class ContentFiles
     /// <summary>The file for a key under one of the roots (first root first), or null. Throws <see cref="AssetPathException"/> for refused keys.</summary>
     public static string? Find(IEnumerable<string> roots, string key, Type type)
     {
+        var reason = PathSafety.Check(key);
+        if (reason != null) throw new AssetPathException(reason);
         foreach (var root in roots)
         {
             if (!Directory.Exists(root)) continue;
