@@ -67,6 +67,17 @@ public static class ContentFiles
     /// <summary>Reads a file as <paramref name="type"/>. <paramref name="resolve"/> turns keys found inside data files into assets.</summary>
     public static object Load(string path, Type type, Func<string, Type, object?>? resolve)
     {
+        // Data files may refer to each other; a file that is already being read further up is a cycle.
+        var loading = _loading ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!loading.Add(path)) throw new AssetLoadException($"'{Path.GetFileName(path)}' refers back to itself through its keys.");
+        try { return LoadFile(path, type, resolve); }
+        finally { loading.Remove(path); }
+    }
+
+    [ThreadStatic] private static HashSet<string>? _loading;
+
+    private static object LoadFile(string path, Type type, Func<string, Type, object?>? resolve)
+    {
         var bytes = File.ReadAllBytes(path);
         var name = Path.GetFileNameWithoutExtension(path);
         if (type == typeof(byte[])) return bytes;

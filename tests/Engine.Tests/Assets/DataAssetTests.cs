@@ -29,6 +29,12 @@ public class WeaponTable
     public List<WeaponRow> rows = new();
 }
 
+public class Chain
+{
+    public string name = "";
+    public Chain? next;
+}
+
 public sealed class HeroMarker : Component
 {
     public int power;
@@ -83,6 +89,19 @@ public class DataAssetTests : CatalogFixture
         Assert.Null(op.Result!.rows[0].hitSound);
         Assert.Equal("axe", op.Result.rows[1].id);
         Assert.True(Host.Log.Contains("audio/none", LogKind.Warning));
+    }
+
+    [Fact]
+    public void Data_files_that_refer_to_each_other_in_a_cycle_load_with_the_loop_cut_and_logged()
+    {
+        Content.Write("data/a.json", """{"name":"a","next":"data/b"}""");
+        Content.Write("data/b.json", """{"name":"b","next":"data/a"}""");
+        var op = Complete(AssetCatalog.LoadAssetAsync<Chain>("data/a"));
+        Assert.True(op.Succeeded);
+        Assert.Equal("b", op.Result!.next!.name);
+        Assert.Null(op.Result.next.next);
+        Assert.True(Host.Log.Contains("refers back", LogKind.Warning));
+        Assert.Equal("b", Resources.Load<Chain>("data/a")!.next!.name);
     }
 
     [Fact]
