@@ -39,7 +39,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Play(int voice, AudioClip clip, float volume, bool loop, bool stream)
     {
-        if (clip.SampleCount == 0) return;
+        if (_disposed || clip.SampleCount == 0) return;
         var v = new Voice(clip, loop, stream);
         if (stream)
         {
@@ -95,7 +95,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Update()
     {
-        if (_allPaused) return;
+        if (_allPaused || _disposed) return;
         foreach (var v in _voices.Values)
         {
             if (v.Paused) continue;
