@@ -99,7 +99,7 @@ public sealed class AudioSource : Component
         _oneShots.Clear();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     private float Effective(float scale) => _mute ? 0f : _volume * scale;
 

@@ -13,7 +13,7 @@ public class AssetOperationTests : CatalogFixture
         public Func<AssetOperation>? StartLoad;
         public AssetOperation? Op;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Steps.Add($"update {Time.FrameCount}");
             if (Op == null && StartLoad != null)
@@ -24,7 +24,7 @@ public class AssetOperationTests : CatalogFixture
             }
         }
 
-        protected internal override void LateUpdate() => Steps.Add($"late {Time.FrameCount} done={Op?.IsDone}");
+        protected override void LateUpdate() => Steps.Add($"late {Time.FrameCount} done={Op?.IsDone}");
     }
 
     [Fact]
