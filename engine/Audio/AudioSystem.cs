@@ -61,7 +61,8 @@ public static class AudioSystem
     internal static void Stop(int id)
     {
         if (id == 0 || !Voices.Remove(id)) return;
-        Guard(() => _backend.Stop(id));
+        try { _backend.Stop(id); }
+        catch (Exception e) { EngineLog.Exception(e); }
     }
 
     internal static void SetVolume(int id, float volume)
@@ -79,11 +80,16 @@ public static class AudioSystem
     /// <summary>Frame step: voices whose time is up are stopped on the backend, then the backend updates.</summary>
     private static void Tick()
     {
-        foreach (var (id, v) in Voices)
-            if (v.Finished) Ended.Add(id);
-        foreach (var id in Ended) Stop(id);
-        Ended.Clear();
-        Guard(_backend.Update);
+        // Runs every frame: no delegates or closures here, so a steady frame allocates nothing.
+        if (Voices.Count > 0)
+        {
+            foreach (var pair in Voices)
+                if (pair.Value.Finished) Ended.Add(pair.Key);
+            for (var i = 0; i < Ended.Count; i++) Stop(Ended[i]);
+            Ended.Clear();
+        }
+        try { _backend.Update(); }
+        catch (Exception e) { EngineLog.Exception(e); }
     }
 
     private static void OnPause(bool paused) => Guard(() => _backend.PauseAll(paused));

@@ -120,6 +120,22 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Frames_with_sounds_playing_and_ending_allocate_nothing_in_the_audio_step()
+    {
+        var source = NewSource();
+        source.Clip = _half;
+        source.Loop = true;
+        source.Play();
+        var shot = NewSource();
+        shot.PlayOneShot(new AudioClip("short", new float[441], 44100));
+        _host.RunFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void Play_without_a_clip_logs_and_plays_nothing()
     {
         var source = NewSource();
