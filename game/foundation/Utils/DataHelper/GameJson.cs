@@ -1,7 +1,5 @@
-using System.Globalization;
-using System.Reflection;
+using Engine.Assets;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
 
 namespace Games.Scripts.Utils.DataHelper;
 
@@ -19,21 +17,14 @@ public static class GameJson
     /// <summary>The same rules, written indented (for <see cref="JsonHelper"/>'s pretty print).</summary>
     public static JsonSerializerSettings IndentedSettings { get; } = CreateSettings(indented: true);
 
-    public static JsonSerializerSettings CreateSettings(bool indented) => new()
+    /// <summary>The engine's data rules (shared with the asset catalog), with the game's formatting.</summary>
+    public static JsonSerializerSettings CreateSettings(bool indented)
     {
-        ContractResolver = FieldsOnlyContractResolver.Instance,
-        Formatting = indented ? Formatting.Indented : Formatting.None,
-        ObjectCreationHandling = ObjectCreationHandling.Replace,
-        MissingMemberHandling = MissingMemberHandling.Ignore,
-        NullValueHandling = NullValueHandling.Include,
-        DefaultValueHandling = DefaultValueHandling.Include,
-        Culture = CultureInfo.InvariantCulture,
-        DateParseHandling = DateParseHandling.None,
-        FloatParseHandling = FloatParseHandling.Double,
-        TypeNameHandling = TypeNameHandling.None,
-        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
-        ReferenceLoopHandling = ReferenceLoopHandling.Error,
-    };
+        var settings = DataJson.CreateSettings();
+        settings.Formatting = indented ? Formatting.Indented : Formatting.None;
+        settings.ReferenceLoopHandling = ReferenceLoopHandling.Error;
+        return settings;
+    }
 
     public static string ToJson(object? value, bool indented = false)
         => JsonConvert.SerializeObject(value, indented ? IndentedSettings : Settings);
@@ -44,40 +35,4 @@ public static class GameJson
 
     /// <summary>Fills an existing object (a template's component, say) from a table; absent fields keep their values.</summary>
     public static void Populate(string json, object target) => JsonConvert.PopulateObject(json, target, Settings);
-}
-
-/// <summary>Maps only public instance fields, ordered base class first and then by declaration (metadata token).</summary>
-public sealed class FieldsOnlyContractResolver : DefaultContractResolver
-{
-    public static readonly FieldsOnlyContractResolver Instance = new();
-
-    protected override List<MemberInfo> GetSerializableMembers(Type objectType)
-    {
-        var chain = new List<Type>();
-        for (var t = objectType; t != null && t != typeof(object); t = t.BaseType) chain.Add(t);
-        chain.Reverse();
-        var members = new List<MemberInfo>();
-        foreach (var t in chain)
-        {
-            var fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsDefined(typeof(NonSerializedAttribute)) && !f.IsDefined(typeof(JsonIgnoreAttribute)))
-                .OrderBy(f => f.MetadataToken);
-            members.AddRange(fields);
-        }
-        return members;
-    }
-
-    protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)
-    {
-        var list = new List<JsonProperty>();
-        foreach (var member in GetSerializableMembers(type))
-        {
-            var property = CreateProperty(member, memberSerialization);
-            property.Readable = true;
-            property.Writable = true;
-            property.Ignored = false;
-            list.Add(property);
-        }
-        return list;
-    }
 }

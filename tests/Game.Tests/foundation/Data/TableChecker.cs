@@ -33,7 +33,7 @@ public static class TableChecker
             problems.Add($"{table}: {row}: (value): expected an object for {type.Name}");
             return;
         }
-        if (FieldsOnlyContractResolver.Instance.ResolveContract(type) is not JsonObjectContract contract)
+        if (GameJson.Settings.ContractResolver!.ResolveContract(type) is not JsonObjectContract contract)
         {
             problems.Add($"{table}: {row}: (value): {type.Name} is not an object type");
             return;
