@@ -78,6 +78,7 @@ public sealed class Label : Graphic, ILayoutElement
                 ctx.List.Add(icon);
                 continue;
             }
+            if (string.IsNullOrWhiteSpace(piece.Text)) continue;
             var item = ctx.Item(DrawKind.Text, Matrix3x2.CreateTranslation(x, mid) * frame, default, tint);
             item.Text = piece.Text;
             item.FontSize = piece.Size;
