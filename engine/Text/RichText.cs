@@ -85,7 +85,8 @@ public static class RichText
         bool Apply(string tag)
         {
             var eq = tag.IndexOf('=');
-            var name = (eq < 0 ? tag : tag[..eq]).Trim().ToLowerInvariant();
+            var name = (eq < 0 ? tag : tag[..eq]).ToLowerInvariant();
+            if (name.Length == 0 || name.Any(char.IsWhiteSpace)) return false;
             var value = eq < 0 ? null : tag[(eq + 1)..].Trim().Trim('"');
             switch (name)
             {
