@@ -69,17 +69,21 @@ public static class EventSystem
     /// <summary>Brings every canvas and document layout up to date (the pointer is tested against it).</summary>
     public static void UpdateLayouts()
     {
-        foreach (var c in UiRoots.AllCanvases.ToArray())
-            if (c.IsActiveAndEnabled) c.UpdateLayout();
-        foreach (var d in UiRoots.AllDocuments.ToArray())
-            if (d.IsActiveAndEnabled) d.UpdateLayout();
+        var canvases = UiRoots.AllCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled) canvases[i].UpdateLayout();
+        var documents = UiRoots.AllDocuments;
+        for (var i = 0; i < documents.Count; i++)
+            if (documents[i].IsActiveAndEnabled) documents[i].UpdateLayout();
     }
 
     /// <summary>The topmost graphic or element under a screen point (pixels, y down).</summary>
     public static UiHit Raycast(Vector2 screenPoint)
     {
-        foreach (var root in UiRoots.TopmostFirst())
+        var roots = UiRoots.TopmostFirst();
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root is UiDocument doc)
             {
                 var e = doc.Pick(screenPoint);
@@ -108,15 +112,21 @@ public static class EventSystem
             inside = rt.Rect.Contains(local);
         }
         if (takesInput && inside)
-            foreach (var c in node.Components)
-                if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(local)) best = g;
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(local)) best = g;
+        }
         if (rt != null && !inside && node.GetComponent<Mask>() is { Enabled: true }) return;
-        foreach (var child in node.Transform.Children) RaycastTree(child.Node, screen, takesInput, ref best);
+        var t = node.Transform;
+        for (var i = 0; i < t.ChildCount; i++) RaycastTree(t.GetChild(i).Node, screen, takesInput, ref best);
     }
 
     private static void Tick()
     {
         if (!Enabled) return;
+        if (Input.BackPressed) Guard(RaiseBack);
+        if (UiRoots.AllCanvases.Count == 0 && UiRoots.AllDocuments.Count == 0 && HoverChain.Count == 0 && HoverElements.Count == 0 && !_pressed) return;
         UpdateLayouts();
         var pos = Input.MousePosition;
         var hit = Raycast(pos);
@@ -132,30 +142,41 @@ public static class EventSystem
         if (_pressed && !Input.GetMouseButton(0)) Release(hit);
         if (Input.MouseWheel != 0f && hit.Node != null) Send<IScrollHandler>(FindUp<IScrollHandler>(hit.Node), h => h.OnScroll(Data));
         if (Focused is TextInputElement field) field.TakeKeyboard();
-        if (Input.BackPressed) Guard(() => BackPressed?.Invoke());
         _lastPosition = pos;
     }
 
+    private static readonly List<Node> NewChain = new();
+    private static readonly List<Element> NewElements = new();
+
     private static void UpdateHover(UiHit hit)
     {
-        var chain = new List<Node>();
-        for (var n = hit.Node; n != null; n = n.Parent) chain.Add(n);
-        foreach (var old in HoverChain)
-            if (!chain.Contains(old) && old.Exists()) Send<IPointerExitHandler>(old, h => h.OnPointerExit(Data));
-        foreach (var n in chain)
-            if (!HoverChain.Contains(n)) Send<IPointerEnterHandler>(n, h => h.OnPointerEnter(Data));
-        HoverChain.Clear();
-        HoverChain.AddRange(chain);
+        // Nothing changed (the common frame): no events and no work.
+        if (HoverChain.Count > 0 ? HoverChain[0] == hit.Node : hit.Node == null)
+            if (HoverElements.Count > 0 ? HoverElements[0] == hit.Element : hit.Element == null) return;
 
-        var elements = new List<Element>();
-        for (var e = hit.Element; e != null; e = e.Parent) elements.Add(e);
-        foreach (var old in HoverElements)
-            if (!elements.Contains(old)) old.RaisePointerLeave(Data);
-        foreach (var e in elements)
-            if (!HoverElements.Contains(e)) e.RaisePointerEnter(Data);
+        NewChain.Clear();
+        for (var n = hit.Node; n != null; n = n.Parent) NewChain.Add(n);
+        for (var i = 0; i < HoverChain.Count; i++)
+        {
+            var old = HoverChain[i];
+            if (!NewChain.Contains(old) && old.Exists()) Send<IPointerExitHandler>(old, h => h.OnPointerExit(Data));
+        }
+        for (var i = 0; i < NewChain.Count; i++)
+            if (!HoverChain.Contains(NewChain[i])) Send<IPointerEnterHandler>(NewChain[i], h => h.OnPointerEnter(Data));
+        HoverChain.Clear();
+        HoverChain.AddRange(NewChain);
+
+        NewElements.Clear();
+        for (var e = hit.Element; e != null; e = e.Parent) NewElements.Add(e);
+        for (var i = 0; i < HoverElements.Count; i++)
+            if (!NewElements.Contains(HoverElements[i])) HoverElements[i].RaisePointerLeave(Data);
+        for (var i = 0; i < NewElements.Count; i++)
+            if (!HoverElements.Contains(NewElements[i])) NewElements[i].RaisePointerEnter(Data);
         HoverElements.Clear();
-        HoverElements.AddRange(elements);
+        HoverElements.AddRange(NewElements);
     }
+
+    private static void RaiseBack() => BackPressed?.Invoke();
 
     private static void Press(UiHit hit, Vector2 pos)
     {
@@ -229,8 +250,11 @@ public static class EventSystem
     private static Node? FindUp<T>(Node? from) where T : class
     {
         for (var n = from; n != null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is T && c.IsActiveAndEnabled) return n;
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return n;
+        }
         return null;
     }
 

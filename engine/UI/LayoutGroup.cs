@@ -12,15 +12,19 @@ public abstract class LayoutGroup : Component
 
     protected internal override void Awake() => Node.GetOrAddComponent<RectTransform>();
 
-    /// <summary>The children it lays out, in sibling order.</summary>
+    private readonly List<RectTransform> _children = new();
+
+    /// <summary>The children it lays out, in sibling order (a list the group reuses).</summary>
     public List<RectTransform> LayoutChildren
     {
         get
         {
-            var list = new List<RectTransform>();
-            foreach (var t in Transform.Children)
+            var list = _children;
+            list.Clear();
+            var tr = Transform;
+            for (var i = 0; i < tr.ChildCount; i++)
             {
-                var n = t.Node;
+                var n = tr.GetChild(i).Node;
                 if (!n.ActiveSelf) continue;
                 var rt = n.GetComponent<RectTransform>();
                 if (rt == null || n.GetComponent<LayoutElement>() is { Enabled: true, IgnoreLayout: true }) continue;
@@ -34,8 +38,9 @@ public abstract class LayoutGroup : Component
     protected List<RectTransform> PreparedChildren()
     {
         var children = LayoutChildren;
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             c.Sync();
             if (c.Node.GetComponent<ContentSizeFitter>() is { Enabled: true } f) f.Apply();
         }

@@ -20,7 +20,8 @@ internal static class LayoutPass
             if (node.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter) fitter.Apply();
             if (node.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange();
         }
-        foreach (var child in node.Transform.Children) Run(child.Node);
+        var t = node.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Run(t.GetChild(i).Node);
     }
 }
 
@@ -39,8 +40,10 @@ public static class LayoutUtility
         }
         if (node.GetComponent<LayoutGroup>() is { Enabled: true } group) return group.GetPreferredSize(axis);
         var best = -1f;
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || !c.Enabled) continue;
             best = MathF.Max(best, axis == 0 ? e.PreferredWidth : e.PreferredHeight);
         }

@@ -15,6 +15,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public bool ChildForceExpandWidth;
     public bool ChildForceExpandHeight;
 
+    private float[] _mains = Array.Empty<float>();
+    private float[] _flex = Array.Empty<float>();
+
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int MainAxis { get; }
 
@@ -33,8 +36,13 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var inner = new Vector2(size.X - Padding.Horizontal, size.Y - Padding.Vertical);
         var n = children.Count;
 
-        var mains = new float[n];
-        var flex = new float[n];
+        if (_mains.Length < n)
+        {
+            _mains = new float[n];
+            _flex = new float[n];
+        }
+        var mains = _mains;
+        var flex = _flex;
         var total = Spacing * (n - 1);
         for (var i = 0; i < n; i++)
         {
@@ -47,7 +55,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var slotExtra = 0f;
         if (extra > 0f)
         {
-            var weights = flex.Sum();
+            var weights = 0f;
+            for (var i = 0; i < n; i++) weights += flex[i];
             if (Controls(main) && weights > 0f)
             {
                 for (var i = 0; i < n; i++) mains[i] += extra * flex[i] / weights;
@@ -86,11 +95,11 @@ public abstract class LinearLayoutGroup : LayoutGroup
         if (axis == MainAxis)
         {
             var sum = Spacing * (children.Count - 1);
-            foreach (var c in children) sum += ChildSize(c, axis);
+            for (var i = 0; i < children.Count; i++) sum += ChildSize(children[i], axis);
             return pad + sum;
         }
         var max = 0f;
-        foreach (var c in children) max = MathF.Max(max, ChildSize(c, axis));
+        for (var i = 0; i < children.Count; i++) max = MathF.Max(max, ChildSize(children[i], axis));
         return pad + max;
     }
 }

@@ -18,18 +18,23 @@ internal static class UiRenderer
             ctx = ctx.WithAlpha(ctx.Alpha * MathF.Max(0f, group.Alpha));
             if (ctx.Alpha <= 0f) return;
         }
-        foreach (var c in node.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) g.Populate(ctx);
-
         var mask = node.GetComponent<Mask>();
         var clip = mask is { Enabled: true };
+        if (!clip || mask!.ShowMaskGraphic)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic g && g.IsActiveAndEnabled) g.Populate(ctx);
+        }
+
         if (clip)
         {
             var rt = node.GetComponent<RectTransform>()!;
             var r = rt.Rect;
             ctx.List.Add(ctx.Item(DrawKind.ClipPush, UiSpace.TopLeftFrame(rt.LocalToWorld2D, r), r.Size, Color.White));
         }
-        foreach (var child in node.Transform.Children) Walk(child.Node, ctx);
+        var t = node.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Node, ctx);
         if (clip) ctx.List.Add(ctx.Item(DrawKind.ClipPop, System.Numerics.Matrix3x2.Identity, default, Color.White));
     }
 }

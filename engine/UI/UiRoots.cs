@@ -30,22 +30,28 @@ internal static class UiRoots
     public static IReadOnlyList<Canvas> AllCanvases => Canvases;
     public static IReadOnlyList<UiDocument> AllDocuments => Documents;
 
-    /// <summary>Root canvases and documents, topmost first: the reverse of their draw order.</summary>
+    private static readonly List<Component> Ordered = new();
+    private static readonly Comparison<Component> TopmostFirstOrder = (a, b) =>
+    {
+        var k = LayerOf(b).CompareTo(LayerOf(a));
+        if (k != 0) return k;
+        k = OrderOf(b).CompareTo(OrderOf(a));
+        return k != 0 ? k : HierarchyOrder.Compare(b.Node, a.Node);
+    };
+
+    private static int LayerOf(Component c) => c is Canvas canvas ? canvas.SortingLayer : ((UiDocument)c).SortingLayer;
+    private static int OrderOf(Component c) => c is Canvas canvas ? canvas.SortingOrder : ((UiDocument)c).SortingOrder;
+
+    /// <summary>Root canvases and documents, topmost first: the reverse of their draw order. The list is reused.</summary>
     public static List<Component> TopmostFirst()
     {
-        var list = new List<(int Layer, int Order, Component C)>();
-        foreach (var c in Canvases)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) list.Add((c.SortingLayer, c.SortingOrder, c));
-        foreach (var d in Documents)
-            if (d.IsActiveAndEnabled) list.Add((d.SortingLayer, d.SortingOrder, d));
-        list.Sort((a, b) =>
-        {
-            var k = b.Layer.CompareTo(a.Layer);
-            if (k != 0) return k;
-            k = b.Order.CompareTo(a.Order);
-            return k != 0 ? k : HierarchyOrder.Compare(b.C.Node, a.C.Node);
-        });
-        return list.ConvertAll(e => e.C);
+        Ordered.Clear();
+        for (var i = 0; i < Canvases.Count; i++)
+            if (Canvases[i].IsActiveAndEnabled && Canvases[i].IsRootCanvas) Ordered.Add(Canvases[i]);
+        for (var i = 0; i < Documents.Count; i++)
+            if (Documents[i].IsActiveAndEnabled) Ordered.Add(Documents[i]);
+        if (Ordered.Count > 1) Ordered.Sort(TopmostFirstOrder);
+        return Ordered;
     }
 
     private static void Reset()
@@ -58,28 +64,30 @@ internal static class UiRoots
 /// <summary>Compares nodes by the order the world walks them (scenes in load order, parents before children, siblings in order).</summary>
 internal static class HierarchyOrder
 {
+    private static readonly List<int> PathA = new();
+    private static readonly List<int> PathB = new();
+
     public static int Compare(Node a, Node b)
     {
         if (a == b) return 0;
-        var pa = Path(a);
-        var pb = Path(b);
-        var n = Math.Min(pa.Count, pb.Count);
+        Path(a, PathA);
+        Path(b, PathB);
+        var n = Math.Min(PathA.Count, PathB.Count);
         for (var i = 0; i < n; i++)
         {
-            var c = pa[i].CompareTo(pb[i]);
+            var c = PathA[i].CompareTo(PathB[i]);
             if (c != 0) return c;
         }
-        return pa.Count.CompareTo(pb.Count);
+        return PathA.Count.CompareTo(PathB.Count);
     }
 
-    private static List<int> Path(Node node)
+    private static void Path(Node node, List<int> path)
     {
-        var path = new List<int>();
+        path.Clear();
         for (var n = node; n != null; n = n.Parent) path.Add(n.Transform.GetSiblingIndex());
         var scene = node.Scene;
         var sceneIndex = scene == null ? int.MaxValue : World.Scenes.IndexOf(scene);
         path.Add(sceneIndex < 0 ? int.MaxValue : sceneIndex);
         path.Reverse();
-        return path;
     }
 }

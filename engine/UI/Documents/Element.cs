@@ -154,7 +154,7 @@ public class Element
     // --- content ---
 
     /// <summary>Size of the element's own content (text) for the layout, in panel pixels.</summary>
-    protected internal virtual Vector2 MeasureContent(ComputedStyle style) => Vector2.Zero;
+    internal virtual Vector2 MeasureContent(ComputedStyle style) => Vector2.Zero;
 
     /// <summary>Adds the element's own items after its background and border.</summary>
     internal virtual void DrawContent(in DocumentDrawContext ctx) { }

@@ -17,7 +17,7 @@ public sealed class ProgressElement : Element
     /// <summary>0..1 of the way from the low to the high value.</summary>
     public float Fraction => HighValue == LowValue ? 0f : Math.Clamp((Value - LowValue) / (HighValue - LowValue), 0f, 1f);
 
-    protected internal override Vector2 MeasureContent(ComputedStyle style)
+    internal override Vector2 MeasureContent(ComputedStyle style)
     {
         var title = TextElement.MeasureText(Title, style.FontSize, false);
         return new Vector2(MathF.Max(title.X, 100f), MathF.Max(title.Y, 12f));

@@ -23,8 +23,15 @@ public sealed class Scheduler
     internal void Tick(double nowMs)
     {
         if (_items.Count == 0) return;
-        foreach (var item in _items.ToArray()) item.Tick(nowMs);
-        _items.RemoveAll(i => i.IsStopped);
+        // Items added while ticking wait for the next tick.
+        var count = _items.Count;
+        var stopped = false;
+        for (var i = 0; i < count; i++)
+        {
+            _items[i].Tick(nowMs);
+            stopped |= _items[i].IsStopped;
+        }
+        if (stopped) _items.RemoveAll(i => i.IsStopped);
     }
 }
 

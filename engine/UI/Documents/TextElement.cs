@@ -13,7 +13,7 @@ public class TextElement : Element
 
     protected virtual string DisplayText => Text;
 
-    protected internal override Vector2 MeasureContent(ComputedStyle style) => MeasureText(DisplayText, style.FontSize, Bold);
+    internal override Vector2 MeasureContent(ComputedStyle style) => MeasureText(DisplayText, style.FontSize, Bold);
 
     internal static Vector2 MeasureText(string text, float size, bool bold)
     {

@@ -45,7 +45,7 @@ public abstract class TextInputElement : Element
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Engine.UI.EventSystem.SetFocus(null);
     }
 
-    protected internal override Vector2 MeasureContent(ComputedStyle style)
+    internal override Vector2 MeasureContent(ComputedStyle style)
     {
         var m = TextElement.MeasureText(Text.Length == 0 ? " " : Text, style.FontSize, false);
         return new Vector2(MathF.Max(m.X, style.FontSize * 4f), m.Y);

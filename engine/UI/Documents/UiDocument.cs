@@ -109,7 +109,8 @@ public sealed class UiDocument : Component, IRenderable
     private static void Tick(Element e, double now)
     {
         e.ScheduleIfAny?.Tick(now);
-        foreach (var c in e.Children.ToArray()) Tick(c, now);
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++) Tick(children[i], now);
     }
 
     public void Render(DrawList list)
