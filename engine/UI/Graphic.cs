@@ -6,7 +6,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Something a canvas draws inside its node's rectangle (image, raw image, label), and that the pointer
-/// can hit when <see cref="RaycastTarget"/> is on.
+/// can hit when <see cref="RaycastTarget"/> is on. Custom UI graphics derive from it and add their items
+/// in <see cref="Populate"/>.
 /// </summary>
 public abstract class Graphic : Component, IColorAnimatable
 {
@@ -34,14 +35,14 @@ public abstract class Graphic : Component, IColorAnimatable
 
     protected internal override void Awake() => RectTransform.GetHashCode();
 
-    /// <summary>Adds this graphic's items; <paramref name="ctx"/> carries the tree alpha and the sorting keys.</summary>
-    internal abstract void Populate(in UiDrawContext ctx);
+    /// <summary>Adds this graphic's items; <paramref name="ctx"/> carries the tree alpha and the sorting keys. Draws only: changes no state.</summary>
+    protected internal abstract void Populate(in UiDrawContext ctx);
 
     /// <summary>Whether a point inside the rectangle (local units) counts as a hit (alpha tests go here).</summary>
-    internal virtual bool HitTest(Vector2 local) => true;
+    protected internal virtual bool HitTest(Vector2 local) => true;
 
     /// <summary>The colour with the transition tint and the tree's alpha applied.</summary>
-    internal Color FinalColor(in UiDrawContext ctx)
+    protected Color FinalColor(in UiDrawContext ctx)
     {
         var c = Color * TransitionTint;
         c.A *= ctx.Alpha;
@@ -49,18 +50,18 @@ public abstract class Graphic : Component, IColorAnimatable
     }
 
     /// <summary>The draw transform with a y-down frame at the top-left of the rectangle.</summary>
-    internal Matrix3x2 TopLeftFrame(Rect rect) => UiSpace.TopLeftFrame(RectTransform.LocalToWorld2D, rect);
+    protected Matrix3x2 TopLeftFrame(Rect rect) => UiSpace.TopLeftFrame(RectTransform.LocalToWorld2D, rect);
 }
 
 /// <summary>What a graphic needs to add its items: the list, the canvas's sorting keys and the tree's alpha.</summary>
-internal readonly struct UiDrawContext
+public readonly struct UiDrawContext
 {
     public readonly DrawList List;
     public readonly int Layer;
     public readonly int Order;
     public readonly float Alpha;
 
-    public UiDrawContext(DrawList list, int layer, int order, float alpha)
+    internal UiDrawContext(DrawList list, int layer, int order, float alpha)
     {
         List = list;
         Layer = layer;
@@ -68,8 +69,9 @@ internal readonly struct UiDrawContext
         Alpha = alpha;
     }
 
-    public UiDrawContext WithAlpha(float alpha) => new(List, Layer, Order, alpha);
+    internal UiDrawContext WithAlpha(float alpha) => new(List, Layer, Order, alpha);
 
+    /// <summary>A screen-space item with the canvas's sorting keys and pivot (0,0), ready to fill in and add.</summary>
     public DrawItem Item(DrawKind kind, Matrix3x2 transform, Vector2 size, Color color) => new()
     {
         Kind = kind,

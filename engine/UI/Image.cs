@@ -73,7 +73,7 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
     public float PreferredWidth => Texture == null ? -1f : Source.Width;
     public float PreferredHeight => Texture == null ? -1f : Source.Height;
 
-    internal override void Populate(in UiDrawContext ctx)
+    protected internal override void Populate(in UiDrawContext ctx)
     {
         var color = FinalColor(ctx);
         if (color.A <= 0f) return;
@@ -238,7 +238,7 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
             }
     }
 
-    internal override bool HitTest(Vector2 local)
+    protected internal override bool HitTest(Vector2 local)
     {
         if (AlphaHitThreshold <= 0f) return true;
         var rect = RectTransform.Rect;

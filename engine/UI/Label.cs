@@ -50,7 +50,7 @@ public sealed class Label : Graphic, ILayoutElement
         return _layout;
     }
 
-    internal override void Populate(in UiDrawContext ctx)
+    protected internal override void Populate(in UiDrawContext ctx)
     {
         if (string.IsNullOrEmpty(Text) || FontSize <= 0f) return;
         var color = FinalColor(ctx);

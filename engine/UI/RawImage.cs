@@ -10,7 +10,7 @@ public sealed class RawImage : Graphic
     public Rect UvRect = new(0f, 0f, 1f, 1f);
     public Material? Material;
 
-    internal override void Populate(in UiDrawContext ctx)
+    protected internal override void Populate(in UiDrawContext ctx)
     {
         var color = FinalColor(ctx);
         var rect = RectTransform.Rect;
