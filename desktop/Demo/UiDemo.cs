@@ -80,7 +80,7 @@ public sealed class UiDemo : IDemoPart
         var docNode = new Node("Overlay Document", root);
         var doc = docNode.AddComponent<UiDocument>();
         doc.SourcePath = "documents/demo_overlay.uidoc";
-        doc.Reload();
+        doc.UpdateLayout();
         var progress = doc.Q<ProgressElement>("progress");
         var percent = doc.Q<LabelElement>("percent");
         var restart = doc.Q<ButtonElement>("restart");

@@ -43,7 +43,7 @@ public sealed class Canvas : Component, IRenderable
         }
     }
 
-    protected internal override void Awake() => RectTransform.GetHashCode();
+    protected internal override void Awake() => Node.GetOrAddComponent<RectTransform>();
 
     protected internal override void OnEnable()
     {

@@ -33,7 +33,7 @@ public abstract class Graphic : Component, IColorAnimatable
         }
     }
 
-    protected internal override void Awake() => RectTransform.GetHashCode();
+    protected internal override void Awake() => Node.GetOrAddComponent<RectTransform>();
 
     /// <summary>Adds this graphic's items; <paramref name="ctx"/> carries the tree alpha and the sorting keys. Draws only: changes no state.</summary>
     protected internal abstract void Populate(in UiDrawContext ctx);

@@ -56,9 +56,10 @@ public sealed class UiDocument : Component, IRenderable
 
     protected internal override void OnDisable() => UiRoots.Remove(this);
 
+    /// <summary>Loads the source the first time one is set (so a path set after the component was added still loads).</summary>
     private void EnsureLoaded()
     {
-        if (_loaded) return;
+        if (_loaded || (SourceText == null && string.IsNullOrEmpty(SourcePath))) return;
         _loaded = true;
         Reload();
     }
@@ -66,6 +67,7 @@ public sealed class UiDocument : Component, IRenderable
     /// <summary>Reads the source again and replaces the tree and the rules.</summary>
     public void Reload()
     {
+        _loaded = true;
         DocumentData? data = null;
         if (SourceText != null) data = DocumentLoader.Parse(SourceText, Node?.Name ?? "document");
         else if (!string.IsNullOrEmpty(SourcePath)) data = DocumentLoader.LoadContent(SourcePath);

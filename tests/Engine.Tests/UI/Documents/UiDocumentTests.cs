@@ -176,13 +176,14 @@ public class UiDocumentTests
         using var host = new HeadlessHost();
         var doc = new Node("Overlay").AddComponent<UiDocument>();
         doc.SourcePath = "documents/demo_overlay.uidoc";
-        doc.Reload();
+        host.Step();
         Assert.NotNull(doc.Q<ProgressElement>());
+        Assert.True(doc.Q("overlay")!.Layout.Width > 0f);
         Assert.Empty(host.Log.Messages(Engine.Logging.LogKind.Warning));
 
         var outside = new Node("Outside").AddComponent<UiDocument>();
         outside.SourcePath = "../secrets.uidoc";
-        outside.Reload();
-        Assert.True(host.Log.Contains("not inside the content folder", Engine.Logging.LogKind.Error));
+        host.RunFrames(3);
+        Assert.Single(host.Log.Messages(Engine.Logging.LogKind.Error), m => m.Contains("not inside the content folder"));
     }
 }
