@@ -45,8 +45,18 @@ public static class EventSystem
 
     public static bool IsPointerOverUi => Hovered.IsHit;
 
-    /// <summary>Raised in the frame the back key (Escape) goes down.</summary>
-    public static event Action? BackPressed;
+    private static Action? _backPressed;
+
+    /// <summary>Raised in the frame the back key (Escape) goes down (listening starts the event system).</summary>
+    public static event Action? BackPressed
+    {
+        add
+        {
+            EnsureRegistered();
+            _backPressed += value;
+        }
+        remove => _backPressed -= value;
+    }
 
     public static void SetSelected(Node? node) => Selected = node;
 
@@ -176,7 +186,7 @@ public static class EventSystem
         HoverElements.AddRange(NewElements);
     }
 
-    private static void RaiseBack() => BackPressed?.Invoke();
+    private static void RaiseBack() => _backPressed?.Invoke();
 
     private static void Press(UiHit hit, Vector2 pos)
     {
@@ -284,7 +294,7 @@ public static class EventSystem
         Hovered = default;
         Enabled = true;
         DragThreshold = DefaultDragThreshold;
-        BackPressed = null;
+        _backPressed = null;
         Data.Pressed = null;
         Data.Hovered = null;
     }

@@ -153,6 +153,9 @@ public class Element
 
     // --- content ---
 
+    /// <summary>Screen pixels per document pixel of the document this element is in.</summary>
+    internal float PixelsPerUnit => Document is { Scale: > 0f } d ? d.Scale : 1f;
+
     /// <summary>Size of the element's own content (text) for the layout, in panel pixels.</summary>
     internal virtual Vector2 MeasureContent(ComputedStyle style) => Vector2.Zero;
 

@@ -19,7 +19,7 @@ public sealed class ProgressElement : Element
 
     internal override Vector2 MeasureContent(ComputedStyle style)
     {
-        var title = TextElement.MeasureText(Title, style.FontSize, false);
+        var title = TextElement.MeasureText(Title, style.FontSize, false, PixelsPerUnit);
         return new Vector2(MathF.Max(title.X, 100f), MathF.Max(title.Y, 12f));
     }
 

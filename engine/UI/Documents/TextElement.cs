@@ -13,14 +13,15 @@ public class TextElement : Element
 
     protected virtual string DisplayText => Text;
 
-    internal override Vector2 MeasureContent(ComputedStyle style) => MeasureText(DisplayText, style.FontSize, Bold);
+    internal override Vector2 MeasureContent(ComputedStyle style) => MeasureText(DisplayText, style.FontSize, Bold, PixelsPerUnit);
 
-    internal static Vector2 MeasureText(string text, float size, bool bold)
+    /// <param name="pixelsPerUnit">Screen pixels per document pixel, so widths match the size the text is drawn at.</param>
+    internal static Vector2 MeasureText(string text, float size, bool bold, float pixelsPerUnit)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0f, TextLayout.LineHeight(size));
         var lines = text.Split('\n');
         var w = 0f;
-        foreach (var l in lines) w = MathF.Max(w, Fonts.Get(bold).Measure(l, size));
+        foreach (var l in lines) w = MathF.Max(w, Fonts.Get(bold).Measure(l, size, pixelsPerUnit));
         return new Vector2(w, lines.Length * TextLayout.LineHeight(size));
     }
 
@@ -41,7 +42,7 @@ public class TextElement : Element
         var across = align switch { TextAlignment.Center => 0.5f, TextAlignment.Right => 1f, _ => 0f };
         for (var i = 0; i < lines.Length; i++)
         {
-            var w = Fonts.Get(bold).Measure(lines[i], size);
+            var w = Fonts.Get(bold).Measure(lines[i], size, ctx.Scale);
             ctx.Text(lines[i], new Vector2(box.X + (box.Width - w) * across, top + lh * (i + 0.5f)), size, bold, color);
         }
     }

@@ -47,7 +47,7 @@ public abstract class TextInputElement : Element
 
     internal override Vector2 MeasureContent(ComputedStyle style)
     {
-        var m = TextElement.MeasureText(Text.Length == 0 ? " " : Text, style.FontSize, false);
+        var m = TextElement.MeasureText(Text.Length == 0 ? " " : Text, style.FontSize, false, PixelsPerUnit);
         return new Vector2(MathF.Max(m.X, style.FontSize * 4f), m.Y);
     }
 
@@ -57,7 +57,7 @@ public abstract class TextInputElement : Element
         var box = ContentRect;
         TextElement.DrawLines(ctx, Text, box, c.FontSize, false, c.Color, TextAlignment.Left);
         if (!IsFocused) return;
-        var w = Fonts.Regular.Measure(Text, c.FontSize);
+        var w = Fonts.Regular.Measure(Text, c.FontSize, ctx.Scale);
         var h = c.FontSize;
         ctx.List.Add(ctx.Item(Engine.Drawing.DrawKind.Rect, new Vector2(box.X + w + 1f, box.Y + (box.Height - h) / 2f), new Vector2(MathF.Max(1f, c.FontSize / 12f), h), c.Color));
     }

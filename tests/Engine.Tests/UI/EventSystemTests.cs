@@ -224,7 +224,6 @@ public class EventSystemTests
     public void Escape_is_the_back_key()
     {
         using var host = new HeadlessHost();
-        UiScene.Canvas();
         var backs = 0;
         EventSystem.BackPressed += () => backs++;
         host.PressKey(KeyCode.Escape);
