@@ -337,14 +337,15 @@ public sealed class AnimationState
 
     private void FireComplete(TrackEntry e)
     {
+        // Every listener hears what happened, even when an earlier one replaced the entry in its callback.
         Guard(e.FireComplete, e);
-        if (Complete != null && e.IsActive) Guard(() => Complete(e), e);
+        if (Complete != null) Guard(() => Complete(e), e);
     }
 
     private void FireEvent(TrackEntry entry, SkeletonEvent e)
     {
         Guard(() => entry.FireEvent(e), entry);
-        if (Event != null && entry.IsActive) Guard(() => Event(entry, e), entry);
+        if (Event != null) Guard(() => Event(entry, e), entry);
     }
 
     private static void Guard(Action action, TrackEntry entry)
