@@ -21,7 +21,8 @@ internal static class Instantiation
         if (original.IsDestroyed) throw new ArgumentException("Cannot instantiate a destroyed node.", nameof(original));
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, null, map);
-        foreach (var pair in map)
+        // Serializable plain objects join the map while fields are copied, so walk a snapshot.
+        foreach (var pair in map.ToArray())
             if (pair.Key is Component src) CopyFields(src, (Component)pair.Value, map);
 
         // Place before going live, so Awake and OnEnable see the final transform.

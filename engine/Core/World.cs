@@ -199,11 +199,11 @@ internal static class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Safe(c, static x => x.Awake());
+            Safe(c, static x => x.CallAwake());
         }
         if (c.IsDestroyed || !c.Node.ActiveInHierarchy || !c.Enabled || c.Live) return;
         c.Live = true;
-        Safe(c, static x => x.OnEnable());
+        Safe(c, static x => x.CallOnEnable());
         if (!c.Started && !c.StartQueued && c.Live)
         {
             c.StartQueued = true;
@@ -216,7 +216,7 @@ internal static class World
         if (!c.Live) return;
         c.Live = false;
         c.StopAllRoutines();
-        Safe(c, static x => x.OnDisable());
+        Safe(c, static x => x.CallOnDisable());
     }
 
     private static void Safe(Component c, Action<Component> call)
@@ -235,7 +235,7 @@ internal static class World
             c.StartQueued = false;
             if (c.IsDestroyed || !c.Live || c.Started) continue;
             c.Started = true;
-            Safe(c, static x => x.Start());
+            Safe(c, static x => x.CallStart());
         }
         PendingStart.Clear();
     }
@@ -249,7 +249,7 @@ internal static class World
         {
             var c = arr[i];
             if (!c.Live || !c.Started || c.IsDestroyed) continue;
-            try { c.Update(); }
+            try { c.CallUpdate(); }
             catch (Exception e) { EngineLog.Exception(e, c); }
         }
     }
@@ -263,7 +263,7 @@ internal static class World
         {
             var c = arr[i];
             if (!c.Live || !c.Started || c.IsDestroyed) continue;
-            try { c.LateUpdate(); }
+            try { c.CallLateUpdate(); }
             catch (Exception e) { EngineLog.Exception(e, c); }
         }
     }
@@ -395,7 +395,7 @@ internal static class World
         {
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
-            if (c.Awoken) Safe(c, static x => x.OnDestroy());
+            if (c.Awoken) Safe(c, static x => x.CallOnDestroy());
         }
         foreach (var child in node.Transform.ChildList.ToArray()) DestroyCallbacks(child.Node);
     }
@@ -413,7 +413,7 @@ internal static class World
         if (c.IsDestroyed) return;
         Deactivate(c);
         c.IsDestroyed = true;
-        if (c.Awoken && !c.Node.IsTemplate) Safe(c, static x => x.OnDestroy());
+        if (c.Awoken && !c.Node.IsTemplate) Safe(c, static x => x.CallOnDestroy());
         c.Node.ComponentList.Remove(c);
         _version++;
     }

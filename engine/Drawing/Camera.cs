@@ -61,7 +61,7 @@ public sealed class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector2 viewport)
         => ScreenToWorldPoint(new Vector2(viewport.X * Screen.Width, (1f - viewport.Y) * Screen.Height));
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_main == this) _main = null;
     }

@@ -23,7 +23,7 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        World.Broadcast(c => c.OnApplicationPause(paused));
+        World.Broadcast(c => c.CallOnApplicationPause(paused));
         try { PauseChanged?.Invoke(paused); }
         catch (Exception e) { Logging.EngineLog.Exception(e); }
     }
@@ -32,7 +32,7 @@ public static class Application
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        World.Broadcast(c => c.OnApplicationQuit());
+        World.Broadcast(c => c.CallOnApplicationQuit());
         try { Quitting?.Invoke(); }
         catch (Exception e) { Logging.EngineLog.Exception(e); }
     }

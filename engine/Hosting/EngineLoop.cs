@@ -59,7 +59,8 @@ public static class EngineLoop
         Time.Advance(hostDt);
 
         // 3. scene loads
-        Guard(SceneManager.ProcessPending);
+        try { SceneManager.ProcessPending(); }
+        catch (Exception e) { EngineLog.Exception(e); }
 
         // 4. Start, 5. Update
         World.RunStarts();
@@ -92,7 +93,11 @@ public static class EngineLoop
             World.CollectDraw(list);
             RunStage(FrameStage.Draw);
             list.Sort();
-            if (present != null) Guard(() => present(list));
+            if (present != null)
+            {
+                try { present(list); }
+                catch (Exception e) { EngineLog.Exception(e); }
+            }
         }
 
         // 11. end-of-frame routines
@@ -102,6 +107,9 @@ public static class EngineLoop
         World.ProcessDestroys();
         return true;
     }
+
+    /// <summary>Tells every live component and listener that the application is quitting (once).</summary>
+    public static void Quit() => Application.BroadcastQuit();
 
     private static void RunStage(FrameStage stage)
     {

@@ -15,6 +15,7 @@ public sealed class RoutineHandle : IWaitable
     internal IWaitable? Waitable;
     internal Task? Task;
     internal RoutineHandle? Other;
+    internal List<RoutineHandle>? Waiters;
 
     internal RoutineHandle(Component? host) => Host = host;
 
@@ -31,6 +32,7 @@ public sealed class RoutineHandle : IWaitable
         IsStopped = true;
         RoutineScheduler.Unwind(this);
         Host?.RoutineList?.Remove(this);
+        RoutineScheduler.WakeWaiters(this);
     }
 }
 

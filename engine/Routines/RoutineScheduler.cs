@@ -157,7 +157,8 @@ internal static class RoutineScheduler
                 if (!other.IsRunning || other == h) return false;
                 h.Kind = WaitKind.Routine;
                 h.Other = other;
-                h.ResumeFrame = frame + 1;
+                h.ResumeFrame = frame;
+                (other.Waiters ??= new List<RoutineHandle>(1)).Add(h);
                 return true;
             case IWaitable waitable:
                 if (!waitable.KeepWaiting) return false;
@@ -202,6 +203,17 @@ internal static class RoutineScheduler
         h.IsFinished = true;
         Unwind(h);
         h.Host?.RoutineList?.Remove(h);
+        WakeWaiters(h);
+    }
+
+    /// <summary>Routines waiting on one that ended go on in the same frame, like a nested child.</summary>
+    internal static void WakeWaiters(RoutineHandle h)
+    {
+        var waiters = h.Waiters;
+        if (waiters == null) return;
+        h.Waiters = null;
+        foreach (var w in waiters)
+            if (w.IsRunning && w.Kind == WaitKind.Routine && w.Other == h) Advance(w);
     }
 
     /// <summary>Disposes the iterators of a stopped routine, innermost first, so their finally blocks run.</summary>

@@ -1,0 +1,6 @@
+namespace Desktop;
+
+public static class GameInfo
+{
+    public const string Title = "Vanguard Trail";
+}

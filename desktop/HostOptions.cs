@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>Command-line options of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public int Width { get; private set; } = Engine.Drawing.Screen.DefaultWidth;
+    public int Height { get; private set; } = Engine.Drawing.Screen.DefaultHeight;
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        "Vanguard Trail\n" +
+        "usage: dotnet run --project desktop -- [options]\n" +
+        "  --size WxH          window size in pixels (default 540x960)\n" +
+        "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
+        "  --seed N            seed of the game's random source\n" +
+        "  --frames N          run N frames, then exit 0\n" +
+        "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
+        "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
+        "  --help              show this text\n";
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--size":
+                {
+                    var v = Next();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 8192 || h > 8192)
+                        throw new ArgumentException($"--size expects WxH between 64 and 8192, got '{v}'.");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                }
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--seed":
+                {
+                    var v = Next();
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)) throw new ArgumentException($"--seed expects an integer, got '{v}'.");
+                    o.Seed = s;
+                    break;
+                }
+                case "--frames":
+                {
+                    var v = Next();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) throw new ArgumentException($"--frames expects a positive integer, got '{v}'.");
+                    o.Frames = n;
+                    break;
+                }
+                case "--screenshot": o.Screenshot = Next(); break;
+                default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
+            }
+        }
+        return o;
+    }
+
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "user-data");
+        return Path.Combine(root, "VanguardTrail");
+    }
+}

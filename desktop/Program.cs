@@ -1,0 +1,46 @@
+using Desktop;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Inputs;
+using Engine.Logging;
+using Engine.Threading;
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+if (options.Help)
+{
+    Console.Write(HostOptions.Usage);
+    return 0;
+}
+
+var dataDir = options.ResolveDataDir();
+Directory.CreateDirectory(dataDir);
+EngineLog.AddSink(new ConsoleLogSink());
+EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
+MainThread.BindToCurrentThread();
+if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
+Engine.Drawing.Screen.SetSize(options.Width, options.Height);
+
+var contentRoot = ContentPaths.FindContentRoot();
+GameStartup.Boot(new GameStartup.Settings(dataDir, contentRoot));
+
+if (options.Headless)
+{
+    var frames = options.Frames ?? 600;
+    var input = new InputSnapshot();
+    for (var i = 0; i < frames && !Application.QuitRequested; i++)
+        EngineLoop.Frame(1f / 60f, input, draw: options.Screenshot != null);
+    EngineLoop.Quit();
+    EngineLog.Info($"Headless run finished after {frames} frames.");
+    return 0;
+}
+
+return new WindowHost(options, contentRoot).Run();

@@ -1,0 +1,371 @@
+using System.Numerics;
+using Engine.Drawing;
+using Raylib_cs;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Turns the engine's sorted draw list into Raylib calls. Shapes are tessellated on the CPU into
+/// triangles (so any transform, mirroring and gradient works the same way), text goes through the font
+/// cache, textures through the texture cache.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly FontCache _fonts;
+    private readonly TextureCache _textures = new();
+    private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
+    private Vector2[] _scratch = new Vector2[256];
+
+    public RaylibRenderer(string fontFolder) => _fonts = new FontCache(fontFolder);
+
+    public void Draw(DrawList list)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        _clips.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            var m = item.Space == DrawSpace.World ? item.Transform * list.View : item.Transform;
+            switch (item.Kind)
+            {
+                case DrawKind.Rect: DrawRect(item, m, 0f); break;
+                case DrawKind.RoundedRect: DrawRect(item, m, item.Radius); break;
+                case DrawKind.Circle: DrawEllipse(item, m); break;
+                case DrawKind.Polygon: DrawPolygon(item, m); break;
+                case DrawKind.Line: DrawLine(item, m); break;
+                case DrawKind.Sprite: DrawSprite(item, m); break;
+                case DrawKind.Text: DrawText(item, m); break;
+                case DrawKind.Mesh: DrawMesh(item, m); break;
+                case DrawKind.ClipPush: PushClip(item, m); break;
+                case DrawKind.ClipPop: PopClip(); break;
+            }
+        }
+        while (_clips.Count > 0) PopClip();
+    }
+
+    // --- shapes ---
+
+    private void DrawRect(in DrawItem item, Matrix3x2 m, float radius)
+    {
+        var min = -item.Pivot * item.Size;
+        var max = min + item.Size;
+        if (item.OutlineWidth > 0f)
+        {
+            var o = item.OutlineWidth;
+            var n = BuildRoundedRect(min - new Vector2(o), max + new Vector2(o), radius > 0 ? radius + o : 0f);
+            FillFan(n, m, item.OutlineColor, item.OutlineColor, GradientKind.None, min, max, item.Space);
+        }
+        var count = BuildRoundedRect(min, max, radius);
+        FillFan(count, m, item.Color, item.Color2, item.Gradient, min, max, item.Space);
+    }
+
+    /// <summary>Fills _scratch with the outline of a (rounded) rectangle in local units.</summary>
+    private int BuildRoundedRect(Vector2 min, Vector2 max, float radius)
+    {
+        var r = MathF.Min(radius, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
+        if (r <= 0f)
+        {
+            Ensure(4);
+            _scratch[0] = new Vector2(min.X, min.Y);
+            _scratch[1] = new Vector2(max.X, min.Y);
+            _scratch[2] = new Vector2(max.X, max.Y);
+            _scratch[3] = new Vector2(min.X, max.Y);
+            return 4;
+        }
+        const int seg = 8;
+        Ensure(4 * (seg + 1));
+        var k = 0;
+        Corner(new Vector2(max.X - r, max.Y - r), r, 0f, seg, ref k);
+        Corner(new Vector2(min.X + r, max.Y - r), r, MathF.PI / 2f, seg, ref k);
+        Corner(new Vector2(min.X + r, min.Y + r), r, MathF.PI, seg, ref k);
+        Corner(new Vector2(max.X - r, min.Y + r), r, MathF.PI * 1.5f, seg, ref k);
+        return k;
+    }
+
+    private void Corner(Vector2 c, float r, float start, int seg, ref int k)
+    {
+        for (var i = 0; i <= seg; i++)
+        {
+            var a = start + MathF.PI / 2f * i / seg;
+            _scratch[k++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+    }
+
+    private void DrawEllipse(in DrawItem item, Matrix3x2 m)
+    {
+        var half = item.Size / 2f;
+        var center = (new Vector2(0.5f) - item.Pivot) * item.Size;
+        var pxRadius = MathF.Max(half.X, half.Y) * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        var seg = Math.Clamp((int)(pxRadius / 1.5f), 16, 96);
+        if (item.OutlineWidth > 0f)
+        {
+            BuildEllipse(center, half + new Vector2(item.OutlineWidth), seg);
+            FillFan(seg, m, item.OutlineColor, item.OutlineColor, GradientKind.None, center - half, center + half, item.Space, center);
+        }
+        BuildEllipse(center, half, seg);
+        FillFan(seg, m, item.Color, item.Color2, item.Gradient, center - half, center + half, item.Space, center);
+    }
+
+    private void BuildEllipse(Vector2 c, Vector2 half, int seg)
+    {
+        Ensure(seg);
+        for (var i = 0; i < seg; i++)
+        {
+            var a = MathF.PI * 2f * i / seg;
+            _scratch[i] = c + new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y);
+        }
+    }
+
+    private void DrawPolygon(in DrawItem item, Matrix3x2 m)
+    {
+        if (item.Points == null || item.PointCount < 3) return;
+        var n = Math.Min(item.PointCount, item.Points.Length);
+        Ensure(n);
+        Array.Copy(item.Points, _scratch, n);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < n; i++)
+        {
+            min = Vector2.Min(min, _scratch[i]);
+            max = Vector2.Max(max, _scratch[i]);
+        }
+        FillFan(n, m, item.Color, item.Color2, item.Gradient, min, max, item.Space);
+        if (item.OutlineWidth > 0f) StrokeClosed(item.Points, n, item.OutlineWidth, m, item.OutlineColor);
+    }
+
+    private void DrawLine(in DrawItem item, Matrix3x2 m)
+    {
+        if (item.Points == null || item.PointCount < 2) return;
+        var n = Math.Min(item.PointCount, item.Points.Length);
+        var c = ToRaylib(item.Color);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i + 1 < n; i++) Segment(Vector2.Transform(item.Points[i], m), Vector2.Transform(item.Points[i + 1], m), item.Thickness * Scale(m) / 2f, c);
+        Rlgl.End();
+    }
+
+    private void StrokeClosed(Vector2[] pts, int n, float width, Matrix3x2 m, EColor color)
+    {
+        var c = ToRaylib(color);
+        var half = width * Scale(m) / 2f;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < n; i++) Segment(Vector2.Transform(pts[i], m), Vector2.Transform(pts[(i + 1) % n], m), half, c);
+        Rlgl.End();
+    }
+
+    private static void Segment(Vector2 a, Vector2 b, float half, RColor c)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-4f) return;
+        var nrm = new Vector2(-d.Y, d.X) / len * half;
+        var ext = d / len * half; // square caps hide the seams between segments
+        var p0 = a - ext + nrm; var p1 = a - ext - nrm; var p2 = b + ext - nrm; var p3 = b + ext + nrm;
+        Tri(p0, c, p1, c, p2, c);
+        Tri(p0, c, p2, c, p3, c);
+    }
+
+    private static float Scale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+
+    /// <summary>Fills the polygon in _scratch[0..n) as a fan around its centre, with an optional gradient.</summary>
+    private void FillFan(int n, Matrix3x2 m, EColor c1, EColor c2, GradientKind g, Vector2 min, Vector2 max, DrawSpace space, Vector2? centerHint = null)
+    {
+        var center = centerHint ?? Centroid(n);
+        var cc = ToRaylib(ColorAt(center, c1, c2, g, min, max, space, center));
+        Rlgl.Begin(DrawMode.Triangles);
+        var pc = Vector2.Transform(center, m);
+        for (var i = 0; i < n; i++)
+        {
+            var a = _scratch[i];
+            var b = _scratch[(i + 1) % n];
+            Tri(pc, cc, Vector2.Transform(a, m), ToRaylib(ColorAt(a, c1, c2, g, min, max, space, center)),
+                Vector2.Transform(b, m), ToRaylib(ColorAt(b, c1, c2, g, min, max, space, center)));
+        }
+        Rlgl.End();
+    }
+
+    private Vector2 Centroid(int n)
+    {
+        var s = Vector2.Zero;
+        for (var i = 0; i < n; i++) s += _scratch[i];
+        return s / n;
+    }
+
+    private static EColor ColorAt(Vector2 p, EColor c1, EColor c2, GradientKind g, Vector2 min, Vector2 max, DrawSpace space, Vector2 center)
+    {
+        switch (g)
+        {
+            case GradientKind.Vertical:
+            {
+                var t = max.Y == min.Y ? 0f : (p.Y - min.Y) / (max.Y - min.Y);
+                // "Top" is the visually upper edge: max y in the world, min y on screen.
+                return EColor.LerpUnclamped(c1, c2, space == DrawSpace.World ? 1f - t : t);
+            }
+            case GradientKind.Horizontal:
+            {
+                var t = max.X == min.X ? 0f : (p.X - min.X) / (max.X - min.X);
+                return EColor.LerpUnclamped(c1, c2, t);
+            }
+            case GradientKind.Radial:
+            {
+                var half = (max - min) / 2f;
+                var d = (p - center) / new Vector2(MathF.Max(half.X, 1e-5f), MathF.Max(half.Y, 1e-5f));
+                return EColor.LerpUnclamped(c1, c2, MathF.Min(1f, d.Length()));
+            }
+            default:
+                return c1;
+        }
+    }
+
+    // --- textured ---
+
+    private void DrawSprite(in DrawItem item, Matrix3x2 m)
+    {
+        var tex = item.Texture ?? Texture.White;
+        var gpu = _textures.Get(tex);
+        var src = item.Source.Width > 0 && item.Source.Height > 0 ? item.Source : new Engine.Rect(0, 0, tex.Width, tex.Height);
+        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height, u1 = src.XMax / tex.Width, v1 = src.YMax / tex.Height;
+        if (item.FlipX) (u0, u1) = (u1, u0);
+        if (item.FlipY) (v0, v1) = (v1, v0);
+        var min = -item.Pivot * item.Size;
+        var max = min + item.Size;
+        // Texture rows run top-down; in the world the top edge is max y, on screen it is min y.
+        var (top, bottom) = item.Space == DrawSpace.World ? (max.Y, min.Y) : (min.Y, max.Y);
+        var c = ToRaylib(item.Color);
+        var p0 = Vector2.Transform(new Vector2(min.X, top), m);
+        var p1 = Vector2.Transform(new Vector2(max.X, top), m);
+        var p2 = Vector2.Transform(new Vector2(max.X, bottom), m);
+        var p3 = Vector2.Transform(new Vector2(min.X, bottom), m);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        TexVertex(p0, u0, v0, c); TexVertex(p1, u1, v0, c); TexVertex(p2, u1, v1, c);
+        TexVertex(p0, u0, v0, c); TexVertex(p2, u1, v1, c); TexVertex(p3, u0, v1, c);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawMesh(in DrawItem item, Matrix3x2 m)
+    {
+        var pts = item.Points;
+        if (pts == null) return;
+        var count = item.Indices != null ? Math.Min(item.IndexCount > 0 ? item.IndexCount : item.Indices.Length, item.Indices.Length) : Math.Min(item.PointCount, pts.Length);
+        count -= count % 3;
+        if (count <= 0) return;
+        var textured = item.Texture != null && item.UVs != null;
+        if (textured) Rlgl.SetTexture(_textures.Get(item.Texture!).Id);
+        var baseColor = item.Color;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < count; i++)
+        {
+            var idx = item.Indices != null ? item.Indices[i] : i;
+            if ((uint)idx >= (uint)pts.Length) continue;
+            var col = item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
+            var rc = ToRaylib(col);
+            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            if (textured && idx < item.UVs!.Length) Rlgl.TexCoord2f(item.UVs[idx].X, item.UVs[idx].Y);
+            var p = Vector2.Transform(pts[idx], m);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        if (textured) Rlgl.SetTexture(0);
+    }
+
+    private static void TexVertex(Vector2 p, float u, float v, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void Tri(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc)
+    {
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    // --- text ---
+
+    private void DrawText(in DrawItem item, Matrix3x2 m)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f) return;
+        var scale = Scale(m);
+        var px = item.FontSize * scale;
+        if (px < 2f) return;
+        var font = _fonts.Get(item.Bold, px);
+        // Keep text readable when its node is mirrored: take the angle from the unmirrored x axis.
+        var axis = new Vector2(m.M11, m.M12);
+        if (item.Transform.GetDeterminant() < 0f) axis = -axis;
+        var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
+        var origin = Vector2.Transform(Vector2.Zero, m);
+        var lines = item.Text.Split('\n');
+        var lineHeight = px * FontCache.LineSpacing;
+        var blockTop = -lineHeight * lines.Length / 2f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var size = Raylib.MeasureTextEx(font, lines[i], px, 0f);
+            var ox = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => size.X, _ => size.X / 2f };
+            var anchor = new Vector2(ox, -(blockTop + lineHeight * i) - (lineHeight - px) / 2f);
+            if (item.OutlineWidth > 0f)
+            {
+                var o = MathF.Max(1f, item.OutlineWidth * scale);
+                var oc = ToRaylib(item.OutlineColor);
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    Raylib.DrawTextPro(font, lines[i], origin + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, anchor, rotation, px, 0f, oc);
+                }
+            }
+            Raylib.DrawTextPro(font, lines[i], origin, anchor, rotation, px, 0f, ToRaylib(item.Color));
+        }
+    }
+
+    // --- clipping ---
+
+    private void PushClip(in DrawItem item, Matrix3x2 m)
+    {
+        var min = -item.Pivot * item.Size;
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(min + item.Size, m);
+        var r = ((int)MathF.Floor(MathF.Min(a.X, b.X)), (int)MathF.Floor(MathF.Min(a.Y, b.Y)),
+                 (int)MathF.Ceiling(MathF.Abs(b.X - a.X)), (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
+        if (_clips.Count > 0)
+        {
+            var p = _clips.Peek();
+            var x0 = Math.Max(p.X, r.Item1); var y0 = Math.Max(p.Y, r.Item2);
+            var x1 = Math.Min(p.X + p.W, r.Item1 + r.Item3); var y1 = Math.Min(p.Y + p.H, r.Item2 + r.Item4);
+            r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        _clips.Push(r);
+        Raylib.BeginScissorMode(r.Item1, r.Item2, r.Item3, r.Item4);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count == 0) Raylib.EndScissorMode();
+        else
+        {
+            var p = _clips.Peek();
+            Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
+        }
+    }
+
+    private void Ensure(int n)
+    {
+        if (_scratch.Length < n) _scratch = new Vector2[Math.Max(n, _scratch.Length * 2)];
+    }
+
+    public static RColor ToRaylib(EColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}
