@@ -69,7 +69,7 @@ public abstract class SkeletonComponent : Component, IRenderable, IColorAnimatab
         set => Material.SetColor(OverlayColorParameter, value);
     }
 
-    protected internal override void Awake() => Initialize(false);
+    protected override void Awake() => Initialize(false);
 
     /// <summary>Builds the skeleton and state from <see cref="SkeletonData"/>; with <paramref name="overwrite"/> rebuilds them.</summary>
     public void Initialize(bool overwrite)
@@ -98,7 +98,7 @@ public abstract class SkeletonComponent : Component, IRenderable, IColorAnimatab
         Initialize(true);
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime * TimeScale);
+    protected override void Update() => Advance(Time.DeltaTime * TimeScale);
 
     /// <summary>Advances by <paramref name="delta"/> seconds: state update (callbacks), pose, local hook, world transforms.</summary>
     public void Advance(float delta)
@@ -144,7 +144,7 @@ public abstract class SkeletonComponent : Component, IRenderable, IColorAnimatab
         return new Vector2(p.X, p.Y);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _material?.Destroy();
     }

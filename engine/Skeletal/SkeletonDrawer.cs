@@ -25,7 +25,13 @@ public static class SkeletonDrawer
             var m = AttachmentMatrix(attachment) * slot.Bone.SkeletonMatrix * skeletonToSpace;
             switch (attachment)
             {
+                case ShapeAttachment { ConcaveMesh: { } mesh } s:
+                    DrawConcave(list, s, mesh, m, space, sortingLayer, order, slotTint, overlay, material);
+                    break;
                 case ShapeAttachment s:
+                    var (fill, fill2) = s.Gradient == GradientKind.Vertical && space == DrawSpace.Screen
+                        ? (s.Fill2, s.Fill) // the screen's "top" is the skeleton's bottom, since UI skeletons flip y
+                        : (s.Fill, s.Gradient == GradientKind.None ? s.Fill : s.Fill2);
                     list.Add(new DrawItem
                     {
                         Kind = s.Shape switch
@@ -41,8 +47,8 @@ public static class SkeletonDrawer
                         Transform = m,
                         Size = new Vector2(s.Width, s.Height),
                         Pivot = new Vector2(0.5f, 0.5f),
-                        Color = Shade(s.Fill, slotTint, overlay),
-                        Color2 = Shade(s.Gradient == GradientKind.None ? s.Fill : s.Fill2, slotTint, overlay),
+                        Color = Shade(fill, slotTint, overlay),
+                        Color2 = Shade(fill2, slotTint, overlay),
                         Gradient = s.Gradient,
                         Radius = s.Radius,
                         OutlineWidth = s.OutlineWidth,
@@ -70,6 +76,49 @@ public static class SkeletonDrawer
                     break;
             }
         }
+    }
+
+    private static void DrawConcave(DrawList list, ShapeAttachment s, ShapeAttachment.MeshCache mesh, Matrix3x2 m,
+        DrawSpace space, int sortingLayer, int order, Color tint, Color overlay, Material? material)
+    {
+        var colors = mesh.Colors;
+        var baseColor = tint;
+        if (overlay.A > 0f)
+        {
+            // The overlay is not a product, so a flashing mesh gets its own shaded corner colours.
+            colors = new Color[mesh.Colors.Length];
+            for (var i = 0; i < colors.Length; i++) colors[i] = Shade(mesh.Colors[i], tint, overlay);
+            baseColor = Color.White;
+        }
+        list.Add(new DrawItem
+        {
+            Kind = DrawKind.Mesh,
+            Space = space,
+            SortingLayer = sortingLayer,
+            Order = order,
+            Transform = m,
+            Color = baseColor,
+            Points = s.Points,
+            PointCount = s.Points!.Length,
+            PointColors = colors,
+            Indices = mesh.Indices,
+            IndexCount = mesh.Indices.Length,
+            Material = material,
+        });
+        if (s.OutlineWidth <= 0f) return;
+        list.Add(new DrawItem
+        {
+            Kind = DrawKind.Line,
+            Space = space,
+            SortingLayer = sortingLayer,
+            Order = order,
+            Transform = m,
+            Color = Shade(s.OutlineColor, tint, overlay),
+            Thickness = s.OutlineWidth,
+            Points = mesh.Outline,
+            PointCount = mesh.Outline.Length,
+            Material = material,
+        });
     }
 
     /// <summary>A colour tinted, then its rgb mixed toward the overlay's rgb by the overlay's alpha.</summary>
