@@ -19,21 +19,32 @@ public sealed class SkeletonDemo : IDemoPart
 
     public void Build(Node root)
     {
-        var hero = Place(root, HeroRig.Key, new Vector3(-3.9f, -4.4f, 0f), 1f, "outfit_knight");
-        var attacker = hero.GetComponent<SkeletonAnimator>()!;
-        attacker.Node.AddComponent<AttackLoop>();
-        Place(root, HeroRig.Key, new Vector3(-2.3f, -4.4f, 0f), 1f, "outfit_ranger", RigNames.WeaponSkin("Bow", "ice"));
-        Place(root, HeroRig.Key, new Vector3(-0.7f, -4.4f, 0f), 1f, "outfit_mage", RigNames.WeaponSkin("Hammer", "lightning"));
-        Place(root, HeroRig.Key, new Vector3(0.9f, -4.4f, 0f), 1f, "outfit_paladin", RigNames.WeaponSkin("Shield", "light"));
+        // Back row, a little smaller: hero outfits with other weapons, a bat and the slime king.
+        Place(root, HeroRig.Key, new Vector3(-4.55f, -2.15f, 0f), 0.8f, "outfit_ranger", RigNames.WeaponSkin("Bow", "ice"));
+        Place(root, HeroRig.Key, new Vector3(-3.6f, -2.15f, 0f), 0.8f, "outfit_mage", RigNames.WeaponSkin("Hammer", "lightning"));
+        Place(root, HeroRig.Key, new Vector3(-2.6f, -2.15f, 0f), 0.8f, "outfit_paladin", RigNames.WeaponSkin("Shield", "light"));
+        Place(root, BatRig.Key, new Vector3(-1.2f, -2.3f, 0f), 0.9f, mirrored: true);
+        Place(root, SlimeRig.KingKey, new Vector3(0.9f, -2.2f, 0f), 0.5f, mirrored: true);
+
+        // Front row: the hero attacking in a loop, then the enemies facing it, the orc warlord last.
+        var hero = Place(root, HeroRig.Key, new Vector3(-4.3f, -4.45f, 0f), 1f, "outfit_knight", order: 20);
+        hero.AddComponent<AttackLoop>();
+        Place(root, SlimeRig.Key, new Vector3(-2.55f, -4.45f, 0f), 0.9f, mirrored: true, order: 20);
+        Place(root, GoblinRig.Key, new Vector3(-1.45f, -4.45f, 0f), 1f, mirrored: true, order: 20);
+        Place(root, WolfRig.Key, new Vector3(-0.15f, -4.45f, 0f), 1f, mirrored: true, order: 20);
+        Place(root, SkeletonWarriorRig.Key, new Vector3(1.1f, -4.45f, 0f), 1f, mirrored: true, order: 20);
+        Place(root, MimicRig.Key, new Vector3(2.2f, -4.45f, 0f), 0.9f, mirrored: true, order: 20);
+        Place(root, OrcWarlordRig.Key, new Vector3(4.2f, -4.5f, 0f), 0.95f, mirrored: true, order: 15);
     }
 
-    private static Node Place(Node root, string key, Vector3 position, float scale, string baseSkin, string? overlaySkin = null, bool mirrored = false)
+    private static Node Place(Node root, string key, Vector3 position, float scale, string baseSkin = "", string? overlaySkin = null,
+        bool mirrored = false, int order = 10)
     {
         var node = new Node(key, root);
         node.Transform.LocalPosition = position;
         node.Transform.LocalScale = new Vector3(mirrored ? -scale : scale, scale, 1f);
         var sk = node.AddComponent<SkeletonAnimator>();
-        sk.SortingOrder = 10;
+        sk.SortingOrder = order;
         sk.Initialize(Load(key), "");
         var skeleton = sk.Skeleton!;
         var mixed = new Skin("mixed");

@@ -92,7 +92,7 @@ public sealed class Skeleton
         foreach (var b in Bones) b.UpdateWorldTransform();
     }
 
-    /// <summary>Axis-aligned bounds of the shown shape attachments in skeleton space (empty rect when none).</summary>
+    /// <summary>Axis-aligned bounds of the shown attachments in skeleton space (empty rect when none; hidden slots skipped).</summary>
     public Rect GetBounds()
     {
         var min = new Vector2(float.MaxValue);
@@ -100,7 +100,7 @@ public sealed class Skeleton
         var any = false;
         foreach (var slot in DrawOrder)
         {
-            if (slot.Attachment is not { } att) continue;
+            if (slot.Attachment is not { } att || slot.Color.A <= 0f) continue;
             float w, h;
             switch (att)
             {

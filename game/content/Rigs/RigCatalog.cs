@@ -15,6 +15,14 @@ public static class RigCatalog
     public static readonly IReadOnlyList<Rig> All = new Rig[]
     {
         new(HeroRig.Key, HeroRig.Build, IsHero: true),
+        new(SlimeRig.Key, SlimeRig.Build),
+        new(GoblinRig.Key, GoblinRig.Build),
+        new(WolfRig.Key, WolfRig.Build),
+        new(SkeletonWarriorRig.Key, SkeletonWarriorRig.Build),
+        new(MimicRig.Key, MimicRig.Build, IsMimic: true),
+        new(BatRig.Key, BatRig.Build),
+        new(OrcWarlordRig.Key, OrcWarlordRig.Build, IsBoss: true),
+        new(SlimeRig.KingKey, SlimeRig.BuildKing, IsBoss: true),
     };
 
     public static string FileName(string key) => key + SkeletonDataFile.Extension;
