@@ -7,7 +7,7 @@ namespace Games.Scripts.Content.Rigs;
 /// <summary>A purple winged bat that hovers above the ground and dives at its target.</summary>
 public static class BatRig
 {
-    public const string Key = "bat";
+    public const string Key = "Bat";
 
     public static SkeletonData Build()
     {

@@ -10,38 +10,46 @@ namespace Games.Scripts.Content.Rigs;
 /// </summary>
 public static class HeroRig
 {
-    public const string Key = "hero";
+    public const string Knight = "Knight";
+    public const string Ranger = "Ranger";
+    public const string Cleric = "Cleric";
 
     private sealed record Outfit(string Name, uint Tunic, uint Sleeve, uint Glove, uint Pants, uint Boots, uint Belt,
         uint Cape, string Hat, uint HatColor, uint Trim);
 
     private static readonly Outfit[] Outfits =
     {
-        new("outfit_knight", 0x4F8DF5, 0x3F6FD0, 0xB7C6D3, 0x2C3E70, 0x78909C, 0x5D4037, 0x1E63C8, "helmet", 0xCFD8DC, 0xFFC94A),
-        new("outfit_ranger", 0x2BB3A3, 0x1F8A80, 0x8D6E63, 0x37474F, 0x6D4C41, 0x4E342E, 0x00796B, "hood", 0x229C8E, 0xA5D6A7),
-        new("outfit_mage", 0xF5F7FF, 0xDDE4F6, 0xDDE4F6, 0x3949AB, 0x283593, 0xFFC107, 0x3949AB, "wizard", 0x3D5AFE, 0xFFD54F),
-        new("outfit_paladin", 0xECEFF1, 0x90A4AE, 0xFFD54F, 0x546E7A, 0x607D8B, 0x8D6E63, 0x4DD0E1, "circlet", 0xFFCA28, 0x26C6DA),
+        new("Outfit_Knight", 0x4F8DF5, 0x3F6FD0, 0xB7C6D3, 0x2C3E70, 0x78909C, 0x5D4037, 0x1E63C8, "helmet", 0xCFD8DC, 0xFFC94A),
+        new("Outfit_Ranger", 0x2BB3A3, 0x1F8A80, 0x8D6E63, 0x37474F, 0x6D4C41, 0x4E342E, 0x00796B, "hood", 0x229C8E, 0xA5D6A7),
+        new("Outfit_Mage", 0xF5F7FF, 0xDDE4F6, 0xDDE4F6, 0x3949AB, 0x283593, 0xFFC107, 0x3949AB, "wizard", 0x3D5AFE, 0xFFD54F),
+        new("Outfit_Cleric", 0xECEFF1, 0x90A4AE, 0xFFD54F, 0x546E7A, 0x607D8B, 0x8D6E63, 0x4DD0E1, "circlet", 0xFFCA28, 0x26C6DA),
     };
 
     private static readonly (string Name, uint Light, uint Dark, uint Glow)[] ElementColors =
     {
-        ("fire", 0xFFB74D, 0xE64A19, 0xFF6D00),
-        ("ice", 0xE1F5FE, 0x4FC3F7, 0x80D8FF),
-        ("lightning", 0xFFF59D, 0xFBC02D, 0xFFEA00),
-        ("poison", 0xC5E1A5, 0x7CB342, 0xAEEA00),
-        ("dark", 0xB39DDB, 0x5E35B1, 0x7C4DFF),
-        ("light", 0xFFFFFF, 0xFFE082, 0xFFF8E1),
+        ("Fire", 0xFFB74D, 0xE64A19, 0xFF6D00),
+        ("Ice", 0xE1F5FE, 0x4FC3F7, 0x80D8FF),
+        ("Lightning", 0xFFF59D, 0xFBC02D, 0xFFEA00),
+        ("Poison", 0xC5E1A5, 0x7CB342, 0xAEEA00),
+        ("Dark", 0xB39DDB, 0x5E35B1, 0x7C4DFF),
+        ("Light", 0xFFFFFF, 0xFFE082, 0xFFF8E1),
     };
 
-    public static SkeletonData Build()
+    public static SkeletonData BuildKnight() => Build(Knight, "Outfit_Knight");
+    public static SkeletonData BuildRanger() => Build(Ranger, "Outfit_Ranger");
+    public static SkeletonData BuildCleric() => Build(Cleric, "Outfit_Cleric");
+
+    /// <summary>One hero file: every outfit and weapon skin, with <paramref name="outfit"/> also as its default look.</summary>
+    public static SkeletonData Build(string key, string outfit)
     {
         var look = new HumanoidLook
         {
-            Name = Key, Tunic = Hex(0x8FA8D8), Sleeve = Hex(0x7C93C4), Pants = Hex(0x3D4B73),
+            Name = key, Tunic = Hex(0x8FA8D8), Sleeve = Hex(0x7C93C4), Pants = Hex(0x3D4B73),
             Boots = Hex(0x5D6A8A), Belt = Hex(0x6D4C41), Hair = Hex(0x8D5A3B),
         };
         var b = HumanoidRig.Create(look);
-        foreach (var o in Outfits) AddOutfit(b, o);
+        AddOutfit(b, Outfits.First(o => o.Name == outfit), SkeletonData.DefaultSkinName);
+        foreach (var o in Outfits) AddOutfit(b, o, o.Name);
         foreach (var weapon in RigNames.Weapons)
         {
             AddWeaponSkin(b, weapon, null);
@@ -52,9 +60,9 @@ public static class HeroRig
         return b.Build();
     }
 
-    private static void AddOutfit(SkeletonDataBuilder b, Outfit o)
+    private static void AddOutfit(SkeletonDataBuilder b, Outfit o, string skinName)
     {
-        var k = b.Skin(o.Name);
+        var k = b.Skin(skinName);
         k.Add("body", Box("body", 0.42f, 0.56f, 0.15f, Shade(Hex(o.Tunic), 1.12f), Shade(Hex(o.Tunic), 0.72f), 0f, 0.24f));
         k.Add("chest", Oval("emblem", 0.1f, 0.1f, Hex(o.Trim), null, 0.08f, 0.32f, 0.025f));
         k.Add("belt", Box("belt", 0.44f, 0.08f, 0.03f, Hex(o.Belt), null, 0f, 0.02f));
@@ -132,11 +140,16 @@ public static class HeroRig
         var tf = weapon switch { "Hammer" => 1.3f, "WoodenSword" => 0.9f, _ => 1f };
         AnimationBuilder Seg(string segment, float duration) => b.Animation(RigNames.AttackSegment(weapon, segment), duration * tf);
 
+        var single = b.Animation(RigNames.WeaponAttack(weapon), (weapon == "Bow" ? 0.7f : weapon == "Shield" ? 0.6f : 0.75f) * tf);
+        if (weapon == "Bow") HumanoidRig.Shot(single, 0.2f, 0.42f, 0.7f, 88f, 0f);
+        else if (weapon == "Shield") Bash(single, 0.22f, 0.3f, 0.6f, 0.16f, 0f);
+        else HumanoidRig.Slash(single, 1f, 0.3f * tf, 0.4f * tf, 0.75f * tf, weapon == "Hammer" ? 170f : 155f);
+
         if (weapon == "Bow")
         {
-            Shot(Seg(RigNames.SegmentA, 0.7f), 0.2f, 0.42f, 0.7f, 88f, 0f);
-            Shot(Seg(RigNames.SegmentB, 0.55f), 0.15f, 0.32f, 0.55f, 80f, -0.05f);
-            Shot(Seg(RigNames.SegmentFinisher, 0.95f), 0.3f, 0.62f, 0.95f, 118f, 0.3f);
+            HumanoidRig.Shot(Seg(RigNames.SegmentA, 0.7f), 0.2f, 0.42f, 0.7f, 88f, 0f);
+            HumanoidRig.Shot(Seg(RigNames.SegmentB, 0.55f), 0.15f, 0.32f, 0.55f, 80f, -0.05f);
+            HumanoidRig.Shot(Seg(RigNames.SegmentFinisher, 0.95f), 0.3f, 0.62f, 0.95f, 118f, 0.3f);
             return;
         }
         if (weapon == "Shield")
@@ -177,22 +190,6 @@ public static class HeroRig
             .Rotate("shin_b", (0f, -2f), (F(0.25f), -40f), (F(0.5f), -90f), (F(0.62f), -30f), (F(0.95f), -2f))
             .Event(F(0.62f), RigNames.AttackEvent)
             .Event(F(0.64f), RigNames.FxEvent);
-    }
-
-    /// <summary>Bow shot: raise the bow, draw ("Fx": the arrows can be staged), release ("Attack").</summary>
-    private static void Shot(AnimationBuilder a, float draw, float release, float end, float aim, float hop)
-    {
-        a.Rotate("arm_f", (0f, 6f), (draw, aim), (release, aim + 2f), (release + 0.08f, aim + 8f), (end, 6f))
-         .Rotate("forearm_f", (0f, 60f), (draw, 4f), (release, 2f), (end, 60f))
-         .Rotate("arm_b", (0f, -8f), (draw, aim - 10f), (release - 0.04f, aim - 30f), (release, aim - 60f), (end, -8f))
-         .Rotate("forearm_b", (0f, 14f), (draw, 110f), (release - 0.04f, 140f), (release, 40f), (end, 14f))
-         .Rotate("torso", (0f, 0f), (draw, 6f), (release, 10f), (release + 0.06f, 14f), (end, 0f))
-         .Rotate("head", (0f, 0f), (draw, -4f), (end, 0f))
-         .Rotate("leg_f", (0f, 8f), (draw, 20f), (end, 8f))
-         .Rotate("leg_b", (0f, -8f), (draw, -20f), (end, -8f))
-         .Translate("hip", (0f, 0f, 0f), (draw, -0.04f, -0.04f + hop), (release, -0.06f, hop), (release + 0.06f, -0.1f, hop * 0.5f), (end, 0f, 0f))
-         .Event(draw + 0.05f, RigNames.FxEvent)
-         .Event(release, RigNames.AttackEvent);
     }
 
     /// <summary>Shield bash: pull in, shove the shield forward ("Attack", "Fx"), recover.</summary>

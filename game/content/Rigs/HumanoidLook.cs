@@ -24,4 +24,16 @@ public sealed class HumanoidLook
     public bool Bony;
     public bool Horns;
     public Color Accent = Color.Hex(0xFFC107);
+    /// <summary>How the plain "Attack" animation strikes.</summary>
+    public AttackStyle Attack = AttackStyle.Slash;
+}
+
+public enum AttackStyle
+{
+    /// <summary>An overhead chop with the held weapon.</summary>
+    Slash,
+    /// <summary>A bow shot: "Fx" while drawing, "Attack" on release.</summary>
+    Shot,
+    /// <summary>A staff cast: "Fx" as it charges, "Attack" as it thrusts.</summary>
+    Cast,
 }

@@ -104,12 +104,12 @@ public static class HumanoidRig
         Add("forearm_f", Box("forearm", 0.12f * lw, 0.25f, 0.055f * lw, l.Bony ? skin : l.Sleeve, null, 0f, -0.1f));
         Add("hand_f", Oval("hand", 0.13f * lw, 0.13f * lw, skin, null, 0f, -0.02f));
 
-        AddUnitAnimations(b, s);
+        AddUnitAnimations(b, s, l.Attack);
         return b;
     }
 
     /// <summary>Idle, walk, run, hit, die, spawn, skill and a plain melee attack.</summary>
-    public static void AddUnitAnimations(SkeletonDataBuilder b, float s)
+    public static void AddUnitAnimations(SkeletonDataBuilder b, float s, AttackStyle style = AttackStyle.Slash)
     {
         b.Animation(RigNames.Idle, 1.6f)
             .Translate("hip", (0f, 0f, 0f), (0.8f, 0f, -0.02f * s), (1.6f, 0f, 0f))
@@ -171,7 +171,27 @@ public static class HumanoidRig
         skill.Scale("aura", (0f, 0.6f, 0.6f), (0.6f, 1.1f, 1.1f), (1.2f, 1.3f, 1.3f));
 
         // The plain attack: an overhead chop with the held weapon (enemies, or a hero with no weapon).
-        Slash(b.Animation(RigNames.Attack, 0.7f), s, 0.28f, 0.36f, 0.7f, 150f);
+        switch (style)
+        {
+            case AttackStyle.Shot: Shot(b.Animation(RigNames.Attack, 0.7f), 0.2f, 0.42f, 0.7f, 88f, 0f); break;
+            case AttackStyle.Cast: Cast(b.Animation(RigNames.Attack, 0.8f), s); break;
+            default: Slash(b.Animation(RigNames.Attack, 0.7f), s, 0.28f, 0.36f, 0.7f, 150f); break;
+        }
+    }
+
+    /// <summary>Staff cast: raise the staff ("Fx": the charge), thrust it at the target ("Attack").</summary>
+    public static void Cast(AnimationBuilder a, float s)
+    {
+        a.Rotate("arm_f", (0f, 6f), (0.3f, 130f), (0.45f, 80f), (0.55f, 76f), (0.8f, 6f))
+         .Rotate("forearm_f", (0f, 60f), (0.3f, 30f), (0.45f, 8f), (0.8f, 60f))
+         .Rotate("weapon", (0f, 0f), (0.3f, 20f), (0.45f, -10f), (0.8f, 0f))
+         .Rotate("arm_b", (0f, -8f), (0.3f, 40f), (0.45f, -20f), (0.8f, -8f))
+         .Rotate("torso", (0f, 0f), (0.3f, 10f), (0.45f, -10f), (0.8f, 0f))
+         .Rotate("head", (0f, 0f), (0.3f, 8f), (0.45f, -6f), (0.8f, 0f))
+         .Translate("hip", (0f, 0f, 0f), (0.3f, -0.04f * s, 0.04f * s), (0.45f, 0.08f * s, 0f), (0.8f, 0f, 0f))
+         .Color("aura", (0f, new Color(1, 1, 1, 0)), (0.3f, new Color(1, 1, 1, 0.8f)), (0.5f, new Color(1, 1, 1, 0.4f)), (0.8f, new Color(1, 1, 1, 0)))
+         .Event(0.3f, RigNames.FxEvent)
+         .Event(0.45f, RigNames.AttackEvent);
     }
 
     private static void Gait(AnimationBuilder a, float s, float swing, float bob, float lean, float armSwing)
@@ -230,6 +250,22 @@ public static class HumanoidRig
         a.With(CurveType.EaseIn, x => x.Rotate(bone, (windUp, wound)));
         a.With(CurveType.EaseOut, x => x.Rotate(bone, (strike, struck)));
         a.Rotate(bone, (strike + (end - strike) * 0.3f, follow), (end, rest));
+    }
+
+    /// <summary>Bow shot: raise the bow, draw ("Fx": the arrows can be staged), release ("Attack").</summary>
+    public static void Shot(AnimationBuilder a, float draw, float release, float end, float aim, float hop)
+    {
+        a.Rotate("arm_f", (0f, 6f), (draw, aim), (release, aim + 2f), (release + 0.08f, aim + 8f), (end, 6f))
+         .Rotate("forearm_f", (0f, 60f), (draw, 4f), (release, 2f), (end, 60f))
+         .Rotate("arm_b", (0f, -8f), (draw, aim - 10f), (release - 0.04f, aim - 30f), (release, aim - 60f), (end, -8f))
+         .Rotate("forearm_b", (0f, 14f), (draw, 110f), (release - 0.04f, 140f), (release, 40f), (end, 14f))
+         .Rotate("torso", (0f, 0f), (draw, 6f), (release, 10f), (release + 0.06f, 14f), (end, 0f))
+         .Rotate("head", (0f, 0f), (draw, -4f), (end, 0f))
+         .Rotate("leg_f", (0f, 8f), (draw, 20f), (end, 8f))
+         .Rotate("leg_b", (0f, -8f), (draw, -20f), (end, -8f))
+         .Translate("hip", (0f, 0f, 0f), (draw, -0.04f, -0.04f + hop), (release, -0.06f, hop), (release + 0.06f, -0.1f, hop * 0.5f), (end, 0f, 0f))
+         .Event(draw + 0.05f, RigNames.FxEvent)
+         .Event(release, RigNames.AttackEvent);
     }
 
     public static void FadeOut(SkeletonDataBuilder b, AnimationBuilder a, float from, float to)

@@ -10,7 +10,7 @@ namespace Games.Scripts.Content.Rigs;
 /// </summary>
 public static class MimicRig
 {
-    public const string Key = "mimic";
+    public const string Key = "Mimic";
 
     public static SkeletonData Build()
     {

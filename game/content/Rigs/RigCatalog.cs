@@ -12,23 +12,31 @@ public static class RigCatalog
 
     public sealed record Rig(string Key, Func<SkeletonData> Build, bool IsBoss = false, bool IsHero = false, bool IsMimic = false);
 
+    /// <summary>The rigs, by the keys the hero and enemy tables use (without the folder and extension).</summary>
     public static readonly IReadOnlyList<Rig> All = new Rig[]
     {
-        new(HeroRig.Key, HeroRig.Build, IsHero: true),
+        new(HeroRig.Knight, HeroRig.BuildKnight, IsHero: true),
+        new(HeroRig.Ranger, HeroRig.BuildRanger, IsHero: true),
+        new(HeroRig.Cleric, HeroRig.BuildCleric, IsHero: true),
+        new(GoblinTribeRig.Goblin, GoblinTribeRig.BuildGoblin),
         new(SlimeRig.Key, SlimeRig.Build),
-        new(GoblinRig.Key, GoblinRig.Build),
-        new(WolfRig.Key, WolfRig.Build),
-        new(SkeletonWarriorRig.Key, SkeletonWarriorRig.Build),
+        new(GoblinTribeRig.Archer, GoblinTribeRig.BuildArcher),
+        new(GoblinTribeRig.Shaman, GoblinTribeRig.BuildShaman),
+        new(OrcRig.Brute, OrcRig.BuildBrute),
         new(MimicRig.Key, MimicRig.Build, IsMimic: true),
+        new(UndeadRig.BoneKnight, UndeadRig.BuildBoneKnight),
+        new(OrcRig.Ogre, OrcRig.BuildOgre, IsBoss: true),
+        new(UndeadRig.Lich, UndeadRig.BuildLich, IsBoss: true),
+        new(BeastRig.Dragon, BeastRig.BuildDragon, IsBoss: true),
+        new(BeastRig.Wolf, BeastRig.BuildWolf),
         new(BatRig.Key, BatRig.Build),
-        new(OrcWarlordRig.Key, OrcWarlordRig.Build, IsBoss: true),
         new(SlimeRig.KingKey, SlimeRig.BuildKing, IsBoss: true),
     };
 
     public static string FileName(string key) => key + SkeletonDataFile.Extension;
 
-    /// <summary>The catalog key of a skeleton file ("skeletons/hero.skel").</summary>
-    public static string CatalogKey(string key) => $"{Folder}/{FileName(key)}";
+    /// <summary>The key the tables use for a rig ("skeletons/Knight"); the file adds the extension.</summary>
+    public static string CatalogKey(string key) => $"{Folder}/{key}";
 
     /// <summary>Writes every rig into <paramref name="contentRoot"/>/skeletons; returns the files written.</summary>
     public static List<string> WriteAll(string contentRoot)

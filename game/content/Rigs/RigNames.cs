@@ -35,26 +35,26 @@ public static class RigNames
     public const string SegmentA = "A";
     public const string SegmentB = "B";
     public const string SegmentFinisher = "Finisher";
-    /// <summary>The shield's buff-mode segment (one "Buff" event).</summary>
-    public const string ShieldBuff = "Shield_Buff";
+    /// <summary>The shield's buff-mode cast (one "Buff" event).</summary>
+    public const string ShieldBuff = "Cast_Shield";
 
     /// <summary>Weapon types as the weapon table names them, in its order.</summary>
     public static readonly string[] Weapons = { "Hammer", "Shield", "Sword", "Bow", "WoodenSword" };
 
-    /// <summary>Element variants of the weapon skins.</summary>
-    public static readonly string[] Elements = { "fire", "ice", "lightning", "poison", "dark", "light" };
+    /// <summary>Element variants of the weapon skins: the weapon table's elements, then lightning and poison.</summary>
+    public static readonly string[] Elements = { "Fire", "Ice", "Dark", "Light", "Lightning", "Poison" };
 
-    /// <summary>Hero outfits (base skins); the first is the hero's initial skin.</summary>
-    public static readonly string[] Outfits = { "outfit_knight", "outfit_ranger", "outfit_mage", "outfit_paladin" };
+    /// <summary>Hero outfits (base skins for loot to switch to); each hero file's default skin is its own outfit.</summary>
+    public static readonly string[] Outfits = { "Outfit_Knight", "Outfit_Ranger", "Outfit_Cleric", "Outfit_Mage" };
+
+    /// <summary>A weapon's single attack ("Attack_Sword"), used when the weapon has no segment variants.</summary>
+    public static string WeaponAttack(string weapon) => $"Attack_{weapon}";
 
     public static string AttackSegment(string weapon, string segment) => $"Attack_{weapon}_{segment}";
 
-    /// <summary>The skin of a weapon type ("sword", "wooden_sword", ...), with an element variant when given.</summary>
+    /// <summary>The skin of a weapon type ("Sword"), or of its element variant ("Sword_Fire").</summary>
     public static string WeaponSkin(string weapon, string? element = null)
-    {
-        var w = weapon == "WoodenSword" ? "wooden_sword" : weapon.ToLowerInvariant();
-        return string.IsNullOrEmpty(element) ? $"weapon_{w}" : $"weapon_{w}_{element}";
-    }
+        => string.IsNullOrEmpty(element) ? weapon : $"{weapon}_{element}";
 
     /// <summary>Animations every unit rig carries.</summary>
     public static readonly string[] UnitAnimations = { Idle, Walk, Run, Hit, Die, Spawn, Skill, Attack };

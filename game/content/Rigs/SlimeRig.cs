@@ -10,8 +10,8 @@ namespace Games.Scripts.Content.Rigs;
 /// </summary>
 public static class SlimeRig
 {
-    public const string Key = "slime";
-    public const string KingKey = "slime_king";
+    public const string Key = "Slime";
+    public const string KingKey = "SlimeKing";
     public const float KingSize = 3.6f;
     // The king is a taller blob than his subjects, so he towers rather than sprawls.
     private const float KingStretch = 1.3f;

@@ -4,26 +4,40 @@ using static Games.Scripts.Content.Rigs.RigStyle;
 
 namespace Games.Scripts.Content.Rigs;
 
-/// <summary>A rust-furred wolf on four legs, with a bushy tail and snapping jaw.</summary>
-public static class WolfRig
+/// <summary>
+/// Four-legged beasts: the rust-furred wolf with a bushy tail and snapping jaw, and the dragon boss, the same
+/// frame three times the size in red scales with horns and beating wings.
+/// </summary>
+public static class BeastRig
 {
-    public const string Key = "wolf";
+    public const string Wolf = "Wolf";
+    public const string Dragon = "Dragon";
+    public const float DragonSize = 3f;
 
     private static readonly string[] Legs = { "hb", "fb", "hf", "ff" }; // hind/fore, back/front
 
-    public static SkeletonData Build()
+    public static SkeletonData BuildWolf() => Create(Wolf, 1f, Hex(0xC8703C), Hex(0x7A3B1E), Hex(0xF3D2B0), dragon: false).Build();
+
+    public static SkeletonData BuildDragon()
     {
-        var fur = Hex(0xC8703C);
-        var furDark = Hex(0x7A3B1E);
-        var belly = Hex(0xF3D2B0);
-        var b = new SkeletonDataBuilder(Key);
-        b.Bone("root");
+        var b = Create(Dragon, DragonSize, Hex(0xE53935), Hex(0x7F1515), Hex(0xFFCC80), dragon: true);
+        BossAnimations.Add(b, "body", 1f);
+        return b.Build();
+    }
+
+    private static SkeletonDataBuilder Create(string name, float size, Color fur, Color furDark, Color belly, bool dragon)
+    {
+        var b = new SkeletonDataBuilder(name);
+        // A big beast is the same frame scaled at the root; outlines are thinned back so they match the others.
+        b.Bone("root", scaleX: size, scaleY: size);
         b.Bone("body", "root", -0.05f, 0.62f);
         b.Bone("chest", "body", 0.28f, 0.04f);
         b.Bone("head", "chest", 0.22f, 0.16f);
         b.Bone("jaw", "head", 0.06f, -0.06f);
         b.Bone("tail", "body", -0.38f, 0.06f);
         b.Bone("aura", "body", 0.1f, 0f);
+        b.Bone("wing_b", "body", -0.02f, 0.16f);
+        b.Bone("wing_f", "body", 0.06f, 0.14f);
         foreach (var leg in Legs)
         {
             var fore = leg[0] == 'f';
@@ -32,8 +46,8 @@ public static class WolfRig
         }
         var order = new[]
         {
-            "aura", "tail", "leg_hb", "shin_hb", "leg_fb", "shin_fb", "body", "leg_hf", "shin_hf", "chest", "ear_b", "jaw",
-            "head", "ear_f", "eye", "nose", "leg_ff", "shin_ff",
+            "aura", "wing_b", "tail", "leg_hb", "shin_hb", "leg_fb", "shin_fb", "body", "leg_hf", "shin_hf", "wing_f", "chest",
+            "ear_b", "jaw", "head", "ear_f", "eye", "nose", "leg_ff", "shin_ff",
         };
         foreach (var slot in order)
             b.Slot(slot, slot switch { "ear_b" or "ear_f" or "eye" or "nose" => "head", _ => slot },
@@ -60,6 +74,23 @@ public static class WolfRig
             (-0.16f, 0.12f), (0.02f, 0.17f), (0.16f, 0.08f), (0.34f, 0.02f), (0.34f, -0.05f), (0.06f, -0.1f), (-0.16f, -0.08f)));
         d.Add("eye", Oval("eye", 0.07f, 0.05f, Hex(0xFFEA00), Hex(0xFF6D00), 0.06f, 0.06f, 0.02f));
         d.Add("nose", Oval("nose", 0.07f, 0.06f, Hex(0x2B1B17), null, 0.33f, 0f, 0f));
+        if (dragon)
+        {
+            (float, float)[] Wing(float k) => new[]
+            {
+                (0f, 0f), (-0.1f * k, 0.3f * k), (-0.3f * k, 0.62f * k), (-0.46f * k, 0.64f * k), (-0.48f * k, 0.42f * k),
+                (-0.6f * k, 0.36f * k), (-0.56f * k, 0.2f * k), (-0.66f * k, 0.1f * k), (-0.4f * k, 0.06f * k), (-0.2f * k, -0.04f * k),
+            };
+            d.Add("wing_b", Poly("wing", Hex(0xE0582E), Hex(0x8A2A0E), OutlineWidth, Wing(0.9f)));
+            d.Add("wing_f", Poly("wing", Hex(0xFF8A50), Hex(0xBF360C), OutlineWidth, Wing(1f)));
+            d.Add("ear_b", Poly("horn", Hex(0xD7CCC8), Hex(0x8D6E63), OutlineWidth, (-0.12f, 0.08f), (-0.3f, 0.3f), (-0.02f, 0.12f)));
+            d.Add("ear_f", Poly("horn", Hex(0xFFF3E0), Hex(0xBCAAA4), OutlineWidth, (-0.06f, 0.1f), (-0.2f, 0.36f), (0.06f, 0.13f)));
+            d.Add("tail", Poly("spiked_tail", Shade(fur, 1.1f), furDark, OutlineWidth,
+                (0.04f, 0.05f), (-0.2f, 0.1f), (-0.26f, 0.22f), (-0.34f, 0.1f), (-0.6f, 0.08f), (-0.76f, 0.2f), (-0.74f, -0.04f),
+                (-0.4f, -0.04f), (-0.1f, -0.08f)));
+            d.Add("jaw", Poly("jaw", belly, Shade(belly, 0.8f), OutlineWidth, (-0.06f, 0.02f), (0.3f, -0.02f), (0.28f, -0.08f), (-0.04f, -0.1f)));
+            d.Add("aura", Glow("aura", 1.8f, 1.4f, Hex(0xFF9100, 0.85f)));
+        }
 
         b.Animation(RigNames.Idle, 1.4f)
             .Translate("body", (0f, 0f, 0f), (0.7f, 0f, -0.02f), (1.4f, 0f, 0f))
@@ -67,6 +98,15 @@ public static class WolfRig
             .Rotate("head", (0f, 0f), (0.7f, 4f), (1.4f, 0f))
             .Rotate("tail", (0f, 6f), (0.35f, -8f), (0.7f, 6f), (1.05f, -8f), (1.4f, 6f))
             .Rotate("jaw", (0f, 0f), (0.7f, -6f), (1.4f, 0f));
+        if (dragon)
+        {
+            b.Animation(RigNames.Idle, 1.4f)
+                .Rotate("wing_f", (0f, 0f), (0.7f, -24f), (1.4f, 0f))
+                .Rotate("wing_b", (0f, 4f), (0.7f, -20f), (1.4f, 4f));
+            b.Animation(RigNames.Attack, 0.75f)
+                .Rotate("wing_f", (0f, 0f), (0.28f, 30f), (0.42f, -30f), (0.75f, 0f))
+                .Rotate("wing_b", (0f, 4f), (0.28f, 34f), (0.42f, -26f), (0.75f, 4f));
+        }
         Gait(b.Animation(RigNames.Walk, 0.7f), 24f, 0.02f, 4f);
         Gait(b.Animation(RigNames.Run, 0.42f), 40f, 0.06f, 8f);
 
@@ -111,7 +151,11 @@ public static class WolfRig
             .Scale("aura", (0f, 0.6f, 0.6f), (0.6f, 1.1f, 1.1f), (1.2f, 1.3f, 1.3f))
             .Event(0.6f, RigNames.SkillEvent)
             .Event(0.7f, RigNames.FxEvent);
-        return b.Build();
+        if (size != 1f)
+            foreach (var skin in b.Data.Skins)
+                foreach (var (_, _, att) in skin.Entries)
+                    if (att is ShapeAttachment shape) shape.OutlineWidth /= size;
+        return b;
     }
 
     private static void Gait(AnimationBuilder a, float swing, float bob, float pitch)
