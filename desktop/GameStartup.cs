@@ -1,15 +1,23 @@
 using Desktop.Demo;
 using Engine.Core;
+using Engine.Platform;
+using Engine.Storage;
+using Games.Scripts.Utils.DataHelper;
 
 namespace Desktop;
 
 /// <summary>What the host does before the first frame: register the scenes and load the first one.</summary>
 public static class GameStartup
 {
-    public sealed record Settings(string DataDir, string ContentRoot);
+    public sealed record Settings(string DataDir, string ContentRoot, string? StorageKeyFile = null);
 
     public static void Boot(Settings settings)
     {
+        Folders.Content = settings.ContentRoot;
+        PlatformServices.InstallFileBacked(settings.DataDir);
+        BinaryStorageUtils.PersistentFolder = Folders.Persistent;
+        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
+
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.LoadScene(DemoScene.Name);
     }

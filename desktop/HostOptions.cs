@@ -13,6 +13,7 @@ public sealed class HostOptions
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public string? StorageKeyFile { get; private set; }
 
     public const string Usage =
         "Vanguard Trail\n" +
@@ -23,6 +24,7 @@ public sealed class HostOptions
         "  --frames N          run N frames, then exit 0\n" +
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
+        "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
@@ -68,6 +70,7 @@ public sealed class HostOptions
                     break;
                 }
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--storage-key-file": o.StorageKeyFile = Next(); break;
                 default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }

@@ -30,7 +30,16 @@ if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
 
 var contentRoot = ContentPaths.FindContentRoot();
-GameStartup.Boot(new GameStartup.Settings(dataDir, contentRoot));
+try
+{
+    GameStartup.Boot(new GameStartup.Settings(dataDir, contentRoot, options.StorageKeyFile));
+}
+catch (InvalidOperationException e)
+{
+    // A bad start-up setting (such as the storage key) stops here with a message that names it.
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 
 if (options.Headless)
 {

@@ -95,6 +95,7 @@ public static class EngineLoop
             list.Sort();
             if (present != null)
             {
+                // Not through Guard: a lambda here would capture the parameters and allocate every frame.
                 try { present(list); }
                 catch (Exception e) { EngineLog.Exception(e); }
             }

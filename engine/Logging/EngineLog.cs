@@ -39,6 +39,10 @@ public static class EngineLog
     public static void Exception(Exception exception, object? context = null)
         => Write(new LogEntry(LogKind.Exception, exception.Message, context, exception));
 
+    /// <summary>Writes a message with a log type (an exception type is written without an exception object).</summary>
+    public static void Write(LogType type, string message, object? context = null)
+        => Write(new LogEntry(type.ToKind(), message, context, null));
+
     public static void Write(in LogEntry entry)
     {
         var sinks = Volatile.Read(ref _sinks);

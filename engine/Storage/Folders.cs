@@ -1,0 +1,86 @@
+using Engine.Core;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The folders the game reads and writes: persistent user data, read-only content, streaming data
+/// (read-only files the publisher modules read) and a temporary cache. Each can be overridden, for tests
+/// and for the host's <c>--data-dir</c>; a static reset drops the overrides.
+/// </summary>
+public static class Folders
+{
+    /// <summary>The folder name under the platform's user data folder.</summary>
+    public const string ApplicationFolderName = "VanguardTrail";
+
+    private static string? _persistent;
+    private static string? _content;
+    private static string? _streaming;
+    private static string? _cache;
+
+    static Folders() => StaticReset.Register("Engine.Folders", ResetOverrides);
+
+    /// <summary>User data (store, logs, device id, notification schedule): the override, else the platform's user data folder for the game.</summary>
+    public static string Persistent
+    {
+        get => _persistent ??= DefaultPersistent();
+        set => _persistent = Full(value);
+    }
+
+    /// <summary>Read-only content: the override, else the nearest <c>content/</c> folder above the program.</summary>
+    public static string Content
+    {
+        get => _content ??= FindContentRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "content");
+        set => _content = Full(value);
+    }
+
+    /// <summary>Read-only data for the publisher modules: the override, else <c>content/streaming</c>.</summary>
+    public static string Streaming
+    {
+        get => _streaming ?? Path.Combine(Content, "streaming");
+        set => _streaming = Full(value);
+    }
+
+    /// <summary>Temporary cache (downloaded bundles): the override, else a folder under the system's temporary folder.</summary>
+    public static string TemporaryCache
+    {
+        get => _cache ??= Path.Combine(Path.GetTempPath(), ApplicationFolderName + "-" + Environment.UserName, "cache");
+        set => _cache = Full(value);
+    }
+
+    /// <summary>Walks up from <paramref name="start"/> to the first folder holding a <c>content</c> folder.</summary>
+    public static string? FindContentRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Creates a folder that only the user may enter (0700 where the system has modes).</summary>
+    public static void EnsurePrivate(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    internal static void ResetOverrides()
+    {
+        _persistent = _content = _streaming = _cache = null;
+    }
+
+    private static string DefaultPersistent()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, ApplicationFolderName);
+    }
+
+    private static string Full(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException("A folder path is required.", nameof(value));
+        return Path.GetFullPath(value);
+    }
+}

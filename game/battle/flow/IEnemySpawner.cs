@@ -1,0 +1,4 @@
+/// <summary>Spawns enemies for card effects.</summary>
+public interface IEnemySpawner
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Reaches the player's units for card effects.</summary>
+public interface IPlayerManager
+{
+}

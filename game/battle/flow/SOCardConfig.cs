@@ -1,0 +1,4 @@
+/// <summary>Card settings asset; it holds no values yet.</summary>
+public class SOCardConfig
+{
+}

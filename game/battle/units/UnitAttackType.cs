@@ -1,0 +1,7 @@
+namespace Games.Scripts.Game.Battle.Unit;
+
+public enum UnitAttackType
+{
+    Melee = 0,
+    Ranged = 1,
+}

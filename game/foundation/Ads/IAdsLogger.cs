@@ -1,0 +1,6 @@
+namespace Games.Scripts.Ads;
+
+public interface IAdsLogger
+{
+    void Log(string message);
+}

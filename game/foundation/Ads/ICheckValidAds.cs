@@ -1,0 +1,9 @@
+namespace Games.Scripts.Ads;
+
+public interface ICheckValidAds
+{
+    bool IsBannerAvailable();
+    bool IsInterstitialAvailable();
+    bool IsRewardedVideoAvailable();
+    bool IsAppOpenAdAvailable();
+}

@@ -1,0 +1,9 @@
+namespace Games.Scripts.Ads;
+
+public interface IRequestAds
+{
+    void RequestBanner();
+    void RequestInterstitial();
+    void RequestRewardedVideo();
+    void RequestAppOpenAd();
+}

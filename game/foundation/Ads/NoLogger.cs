@@ -1,0 +1,6 @@
+namespace Games.Scripts.Ads;
+
+public class NoLogger : IAdsLogger
+{
+    public void Log(string message) { }
+}

@@ -1,0 +1,6 @@
+namespace Games.Scripts.Base;
+
+public interface ISingletonRegister
+{
+    void SetInstance(object instance);
+}

@@ -1,0 +1,7 @@
+namespace Games.Scripts.SOData.Config;
+
+public enum GameplayUiFeature
+{
+    TextDamage = 0,
+    HealthBar = 1,
+}

@@ -1,0 +1,24 @@
+using Engine;
+using Engine.Core;
+
+namespace Games.Scripts.Utils;
+
+/// <summary>Holds the one <see cref="Utils.GameTime"/> of this run.</summary>
+public static class TimeUtils
+{
+    private static GameTime? _gameTime;
+
+    static TimeUtils() => StaticReset.Register("Games.TimeUtils.GameTime", () => _gameTime = null);
+
+    /// <summary>Created on first use with the local time now (from the engine's time provider), then loaded.</summary>
+    public static GameTime GameTime
+    {
+        get
+        {
+            if (_gameTime != null) return _gameTime;
+            _gameTime = new GameTime { loginTime = Time.Now };
+            _gameTime.Load();
+            return _gameTime;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Storage;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Platform;
+
+public class PlatformInfoTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ScratchFolder _folder = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_device_id_is_made_once_and_kept_in_the_user_data_folder()
+    {
+        PlatformInfo.KeepDeviceIdIn(_folder.Path);
+        var id = PlatformInfo.DeviceId;
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, PlatformInfo.DeviceId);
+
+        using var next = new HeadlessHost(); // a new run of the game
+        PlatformInfo.KeepDeviceIdIn(_folder.Path);
+        Assert.Equal(id, PlatformInfo.DeviceId);
+
+        File.WriteAllText(_folder[PlatformInfo.DeviceIdFileName], "tampered");
+        PlatformInfo.KeepDeviceIdIn(_folder.Path);
+        Assert.NotEqual(id, PlatformInfo.DeviceId);
+        Assert.Equal(PlatformInfo.DeviceId, File.ReadAllText(_folder[PlatformInfo.DeviceIdFileName]));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_device_id_lives_for_the_run_only()
+    {
+        var id = PlatformInfo.DeviceId;
+        Assert.Equal(id, PlatformInfo.DeviceId);
+        using var next = new HeadlessHost();
+        Assert.NotEqual(id, PlatformInfo.DeviceId);
+    }
+
+    [Fact]
+    public void The_development_flag_is_off_until_set_and_the_headless_clipboard_holds_nothing()
+    {
+        Assert.False(PlatformInfo.IsDevelopmentBuild);
+        PlatformInfo.IsDevelopmentBuild = true;
+        Assert.True(Application.IsDevelopmentBuild);
+
+        PlatformInfo.ClipboardText = "copied";
+        Assert.Equal("", PlatformInfo.ClipboardText);
+
+        Assert.False(string.IsNullOrEmpty(PlatformInfo.Version));
+        Assert.Equal(PlatformInfo.DefaultIdentifier, PlatformInfo.Identifier);
+        PlatformInfo.PlatformName = "Headless";
+        Assert.Equal("Headless", PlatformInfo.PlatformName);
+    }
+
+    [Fact]
+    public void Installing_the_file_backed_services_puts_store_schedule_and_device_id_in_the_data_folder()
+    {
+        PlatformServices.InstallFileBacked(_folder.Path);
+        Preferences.SetString("dv", "x");
+        LocalNotifications.Initialize(new[] { new NotificationChannel("0", "Reminders", "") });
+        _ = PlatformInfo.DeviceId;
+        Assert.Equal(_folder.Path, Folders.Persistent);
+        Assert.True(File.Exists(_folder[FilePreferenceStore.DefaultFileName]));
+        Assert.True(File.Exists(_folder[NotificationScheduler.DefaultFileName]));
+        Assert.True(File.Exists(_folder[PlatformInfo.DeviceIdFileName]));
+    }
+}

@@ -1,0 +1,102 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Engine.Tests.Storage;
+
+public class FilePreferenceStoreTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ScratchFolder _folder = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _folder.Dispose();
+    }
+
+    private string StorePath => _folder[FilePreferenceStore.DefaultFileName];
+
+    [Fact]
+    public void Every_change_is_on_disk_when_the_call_returns()
+    {
+        var store = FilePreferenceStore.InFolder(_folder.Path);
+        store.SetString("mk", "1");
+        store.SetString("quote", "say \"hi\"\n\u00e9\u4e2d");
+        store.SetString("empty", "");
+        Assert.Equal("say \"hi\"\n\u00e9\u4e2d", new FilePreferenceStore(StorePath).GetString("quote"));
+
+        store.DeleteKey("mk");
+        var reread = new FilePreferenceStore(StorePath);
+        Assert.False(reread.HasKey("mk"));
+        Assert.True(reread.HasKey("empty"));
+        Assert.Equal("", reread.GetString("empty"));
+        Assert.Null(reread.GetString("missing"));
+
+        store.DeleteAll();
+        Assert.Empty(new FilePreferenceStore(StorePath).Snapshot());
+        Assert.Equal(new[] { FilePreferenceStore.DefaultFileName }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_store_file_is_readable_by_its_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = FilePreferenceStore.InFolder(_folder["data"]);
+        store.SetString("a", "b");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_folder["data/" + FilePreferenceStore.DefaultFileName]));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder["data"]));
+    }
+
+    [Fact]
+    public void A_stale_temporary_file_from_a_crash_is_ignored_and_replaced()
+    {
+        FilePreferenceStore.InFolder(_folder.Path).SetString("a", "old");
+        _folder.Write(FilePreferenceStore.DefaultFileName + ".tmp", "{\"a\":\"half");
+        var store = new FilePreferenceStore(StorePath);
+        Assert.Equal("old", store.GetString("a"));
+        store.SetString("a", "new");
+        Assert.Equal("new", new FilePreferenceStore(StorePath).GetString("a"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"a\":\"b\"")]
+    [InlineData("[\"a\",\"b\"]")]
+    [InlineData("{\"a\":1}")]
+    [InlineData("{\"a\":{\"b\":\"c\"}}")]
+    [InlineData("{\"a\":\"b\"} {}")]
+    [InlineData("\u0000\u0001\u0002garbage")]
+    public void A_corrupt_store_is_moved_aside_with_a_timestamp_reported_and_replaced_by_an_empty_one(string content)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, 890, TimeSpan.Zero));
+        Time.WallClock = clock;
+        _folder.Write(FilePreferenceStore.DefaultFileName, content);
+
+        var store = new FilePreferenceStore(StorePath);
+
+        Assert.Empty(store.Snapshot());
+        var aside = StorePath + ".corrupt-20260304-050607-890";
+        Assert.Equal(aside, store.MovedAsidePath);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.True(_host.Log.Contains("moved to", LogKind.Warning));
+        store.SetString("a", "fresh");
+        Assert.Equal("fresh", new FilePreferenceStore(StorePath).GetString("a"));
+
+        // A second bad file in the same millisecond does not overwrite the first one kept aside.
+        _folder.Write(FilePreferenceStore.DefaultFileName, content);
+        Assert.Equal(aside + "-1", new FilePreferenceStore(StorePath).MovedAsidePath);
+    }
+
+    [Fact]
+    public void The_game_facade_uses_whichever_store_the_host_installed()
+    {
+        Assert.IsType<MemoryPreferenceStore>(Preferences.Store);
+        Preferences.Store = FilePreferenceStore.InFolder(_folder.Path);
+        Preferences.SetString("sk", "0");
+        Assert.Equal("0", new FilePreferenceStore(StorePath).GetString("sk"));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+/// <summary>
+/// A child process sets values in a loop and acknowledges each set after it returned; the test kills it at
+/// random moments and checks, after each kill, that the store loads cleanly and holds every acknowledged value.
+/// </summary>
+public class StoreCrashTests
+{
+    private const int Kills = 5;
+    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public async Task Killing_the_writer_at_random_moments_never_breaks_the_store_nor_loses_an_acknowledged_value()
+    {
+        using var folder = new ScratchFolder();
+        var path = folder[FilePreferenceStore.DefaultFileName];
+        var random = new Random(20261230);
+        var acknowledged = new Dictionary<string, long>();
+        long next = 0;
+
+        for (var run = 0; run < Kills; run++)
+        {
+            using var child = StartChild(path, next);
+            try
+            {
+                Assert.Equal("ready clean", await ReadLine(child));
+                var killAfter = random.Next(1, 60);
+                for (var i = 0; i < killAfter; i++)
+                    Record(await ReadLine(child) ?? throw new Xunit.Sdk.XunitException("the child ended early"), acknowledged);
+            }
+            finally
+            {
+                child.Kill(entireProcessTree: true);
+            }
+            // Lines already written were acknowledged before the kill landed.
+            for (var line = await ReadLine(child); line != null; line = await ReadLine(child)) Record(line, acknowledged);
+            await child.WaitForExitAsync().WaitAsync(LineTimeout);
+
+            var store = new FilePreferenceStore(path);
+            Assert.Null(store.MovedAsidePath);
+            foreach (var (key, value) in acknowledged)
+            {
+                var stored = store.GetString(key);
+                Assert.True(stored != null && long.Parse(stored, CultureInfo.InvariantCulture) >= value,
+                    $"run {run}: {key} holds {stored ?? "nothing"} but {value} was acknowledged");
+            }
+            next = store.Snapshot().Values.Select(v => long.Parse(v, CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Max() + 1;
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    /// <summary>Counts only whole lines: a line cut by the kill has no closing " .".</summary>
+    private static void Record(string line, Dictionary<string, long> acknowledged)
+    {
+        var parts = line.Split(' ');
+        if (parts.Length != 4 || parts[0] != "ack" || parts[3] != ".") return;
+        var value = long.Parse(parts[2], CultureInfo.InvariantCulture);
+        if (!acknowledged.TryGetValue(parts[1], out var old) || value > old) acknowledged[parts[1]] = value;
+    }
+
+    private static Process StartChild(string storePath, long first)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreCrashChild.dll"));
+        info.ArgumentList.Add(storePath);
+        info.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
+        var process = Process.Start(info) ?? throw new InvalidOperationException("the child did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static async Task<string?> ReadLine(Process child)
+        => await child.StandardOutput.ReadLineAsync().WaitAsync(LineTimeout);
+}

@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Games.Scripts.Base;
+
+namespace Game.Tests.Foundation.Base;
+
+public class ModelContainerTests
+{
+    public class SampleModel : BaseModel<SampleModel>
+    {
+        public static int Executions;
+        public override void Execute() => Executions++;
+    }
+
+    public abstract class AbstractModel : BaseModel<AbstractModel> { }
+
+    [Fact]
+    public void Only_concrete_models_are_listed()
+    {
+        var types = ModelContainer.ModelTypes(typeof(ModelContainerTests).Assembly).ToList();
+        Assert.Contains(typeof(SampleModel), types);
+        Assert.DoesNotContain(typeof(AbstractModel), types);
+        Assert.Empty(ModelContainer.ModelTypes(typeof(ModelContainer).Assembly));
+    }
+
+    [Fact]
+    public void A_missing_instance_logs_the_error_and_a_registered_one_is_returned()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(SampleModel.Instance);
+        Assert.True(host.Log.Contains($"Null instance of {typeof(SampleModel)} - Init on start game", LogKind.Error));
+
+        var model = new SampleModel();
+        model.SetInstance(model);
+        Assert.Same(model, SampleModel.Instance);
+        new Node("models").AddComponent<ModelContainer>();
+    }
+}

@@ -1,0 +1,104 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using Game.Tests.Foundation.Support;
+using Games.Scripts.Model;
+using Games.Scripts.Utils.DataHelper;
+
+namespace Game.Tests.Foundation.Model;
+
+public class PlayerModelTests
+{
+    [Fact]
+    public void A_first_read_creates_the_progress_record_at_level_zero()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(0, PlayerModel.GamePlayData.CurrentLevel);
+        Assert.True(Preferences.HasKey("PlayerGameMainData"));
+        Assert.Same(PlayerModel.GamePlayData, PlayerModel.GamePlayData);
+        Assert.Empty(PlayerModel.UpgradeData.PlayerUnitUpgrades);
+        Assert.Equal("{\"PlayerUnitUpgrades\":[]}", LocalStorageUtils.GetString("PlayerUpgradeData", ""));
+    }
+
+    [Fact]
+    public void Currencies_live_under_their_prefixed_keys()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(
+            new[] { "s_c_key_Coin", "s_c_key_Gem2", "s_c_key_Gem3", "s_c_key_Gem4" },
+            PlayerModel.PlayerCurrencies.Values.Select(v => v.Key));
+        Assert.Same(PlayerModel.PlayerCurrencies[PlayerCurrencyType.Gem4], PlayerModel.PlayerGoldCoin);
+        PlayerModel.AddCurrency(PlayerCurrencyType.Coin, 2.5f);
+        Assert.Equal(2.5f, LocalStorageUtils.GetFloat("s_c_key_Coin", 0f));
+    }
+
+    [Fact]
+    public void Spending_more_than_held_changes_nothing_and_negative_amounts_throw()
+    {
+        using var host = new HeadlessHost();
+        PlayerModel.AddCurrency(PlayerCurrencyType.Coin, 30);
+        var fired = 0;
+        PlayerModel.PlayerCoin.OnValueChange.AddListener(_ => fired++);
+
+        PlayerModel.SpendCurrency(PlayerCurrencyType.Coin, 50);
+        Assert.Equal(30, PlayerModel.PlayerCoin.Value);
+        Assert.Equal(0, fired);
+        Assert.False(PlayerModel.CanSpendCurrency(PlayerCurrencyType.Coin, 30.5f));
+        PlayerModel.SpendCurrency(PlayerCurrencyType.Coin, 30);
+        Assert.Equal(0, PlayerModel.PlayerCoin.Value);
+
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.AddCurrency(PlayerCurrencyType.Coin, -1));
+        Assert.Equal("amount", e.ParamName);
+        Assert.StartsWith("Amount must be non-negative.", e.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.SpendCurrency(PlayerCurrencyType.Gem2, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.CanSpendCurrency(PlayerCurrencyType.Gem2, -1));
+    }
+
+    [Fact]
+    public void LevelUp_logs_saves_and_fires_while_the_level_play_form_is_silent()
+    {
+        using var host = new HeadlessHost();
+        var fired = 0;
+        PlayerGameMainData.LvUp.AddListener(() => fired++);
+        var data = PlayerModel.GamePlayData;
+        data.LevelUp();
+        Assert.True(host.Log.Contains("LevelUp", LogKind.Info));
+        Assert.Equal(1, fired);
+        Assert.Contains("\"CurrentLevel\":1", LocalStorageUtils.GetString("PlayerGameMainData", ""));
+
+        data.LevelChange(5);
+        data.LevelUp(3);
+        Assert.Equal(5, data.CurrentLevel);
+        data.LevelUp(5);
+        Assert.Equal(6, data.CurrentLevel);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void UnlockHeroes_adds_new_ids_in_order_sets_the_leader_and_saves_once()
+    {
+        using var host = new HeadlessHost();
+        var store = new CountingStore();
+        Preferences.Store = store;
+        var data = PlayerModel.GamePlayData;
+        var before = store.WritesOf("PlayerGameMainData");
+
+        data.UnlockHeroes(new[] { 2, 0, 2 });
+        Assert.Equal(new[] { 2, 0 }, data.unlockHeroList);
+        Assert.True(data.isUnlockedLeaderHero);
+        Assert.Equal(before + 1, store.WritesOf("PlayerGameMainData"));
+
+        data.UnlockHeroes(new[] { 0, 2 });
+        data.UnlockLeaderHero();
+        Assert.Equal(before + 1, store.WritesOf("PlayerGameMainData"));
+    }
+
+    [Fact]
+    public void Settings_have_their_keys_and_defaults()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(("mk", true), (GameSettingsModel.IsMusicOn.Key, GameSettingsModel.IsMusicOn.Value));
+        Assert.Equal(("sk", true), (GameSettingsModel.IsSoundOn.Key, GameSettingsModel.IsSoundOn.Value));
+        Assert.Equal(("e_s_up", 1.1f), (GameSettingsModel.GameUnlockSpeedUp.Key, GameSettingsModel.GameUnlockSpeedUp.Value));
+    }
+}

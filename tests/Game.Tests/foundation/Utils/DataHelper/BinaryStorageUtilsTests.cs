@@ -1,0 +1,83 @@
+using System.Text;
+using Engine.Hosting;
+using Engine.Logging;
+using Games.Scripts.Utils.DataHelper;
+
+namespace Game.Tests.Foundation.Utils.DataHelper;
+
+public sealed class BinaryStorageUtilsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bin-store-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+    }
+
+    [Fact]
+    public void Writes_the_one_string_record_stream_and_reads_it_back()
+    {
+        using var host = new HeadlessHost();
+        BinaryStorageUtils.PersistentFolder = _folder;
+        BinaryStorageUtils.SetString("save", "héllo");
+
+        var expected = new List<byte> { 0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0, 6, 1, 0, 0, 0 };
+        var text = Encoding.UTF8.GetBytes("héllo");
+        expected.Add((byte)text.Length);
+        expected.AddRange(text);
+        expected.Add(11);
+        Assert.Equal(expected.ToArray(), File.ReadAllBytes(Path.Combine(_folder, "save")));
+        Assert.Equal("héllo", BinaryStorageUtils.GetString("save", "d"));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_default_and_is_not_created()
+    {
+        using var host = new HeadlessHost();
+        BinaryStorageUtils.PersistentFolder = _folder;
+        Assert.Equal("d", BinaryStorageUtils.GetString("nothing", "d"));
+        Assert.False(File.Exists(Path.Combine(_folder, "nothing")));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("sub/inner")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a\\b")]
+    public void Keys_that_are_not_plain_file_names_are_logged_and_ignored(string key)
+    {
+        using var host = new HeadlessHost();
+        BinaryStorageUtils.PersistentFolder = Path.Combine(_folder, "inner");
+        BinaryStorageUtils.SetString(key, "x");
+        Assert.Equal("d", BinaryStorageUtils.GetString(key, "d"));
+        Assert.True(host.Log.Contains("BinaryStorageUtils", LogKind.Warning));
+        Assert.False(File.Exists(Path.Combine(_folder, "outside")));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "inner", "sub")));
+    }
+
+    [Fact]
+    public void A_file_whose_root_is_not_a_string_is_refused()
+    {
+        using var host = new HeadlessHost();
+        BinaryStorageUtils.PersistentFolder = _folder;
+        Directory.CreateDirectory(_folder);
+        // A root int32 array record instead of a string.
+        var bytes = new byte[] { 0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0, 15, 1, 0, 0, 0, 1, 0, 0, 0, 8, 5, 0, 0, 0, 11 };
+        File.WriteAllBytes(Path.Combine(_folder, "evil"), bytes);
+        Assert.ThrowsAny<Exception>(() => BinaryStorageUtils.GetString("evil", "d"));
+        File.WriteAllBytes(Path.Combine(_folder, "junk"), "garbage"u8.ToArray());
+        Assert.ThrowsAny<Exception>(() => BinaryStorageUtils.GetString("junk", "d"));
+    }
+
+    [Fact]
+    public void Without_a_folder_calls_are_ignored()
+    {
+        using var host = new HeadlessHost();
+        BinaryStorageUtils.SetString("save", "x");
+        Assert.Equal("d", BinaryStorageUtils.GetString("save", "d"));
+        Assert.True(host.Log.Contains("no persistent data folder", LogKind.Warning));
+    }
+}

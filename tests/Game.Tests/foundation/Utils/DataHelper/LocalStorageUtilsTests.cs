@@ -1,0 +1,70 @@
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Tests.Foundation.Support;
+using Games.Scripts.Utils.DataHelper;
+
+namespace Game.Tests.Foundation.Utils.DataHelper;
+
+public class LocalStorageUtilsTests
+{
+    [Fact]
+    public void Missing_keys_read_as_defaults_and_set_values_read_back()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(3, LocalStorageUtils.GetInt("k", 3));
+        LocalStorageUtils.SetInt("k", 7);
+        Assert.Equal(7, LocalStorageUtils.GetInt("k", 3));
+        LocalStorageUtils.SetLong("l", long.MaxValue);
+        Assert.Equal(long.MaxValue, LocalStorageUtils.GetLong("l", 0));
+        LocalStorageUtils.SetString("s", "text");
+        Assert.Equal("text", LocalStorageUtils.GetString("s", "d"));
+        Assert.Equal("d", LocalStorageUtils.GetString("none", "d"));
+        LocalStorageUtils.SetDeviceID("abc");
+        Assert.Equal("abc", LocalStorageUtils.GetDeviceID());
+        Assert.NotEqual("abc", Preferences.GetString("dv"));
+    }
+
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData("1", false, true)]
+    [InlineData("0", true, false)]
+    [InlineData("2", true, false)]
+    public void Booleans_are_stored_as_one_or_zero(string? storedNumber, bool defaultValue, bool expected)
+    {
+        using var host = new HeadlessHost();
+        if (storedNumber != null) Preferences.SetString("b", EncryptUtils.Encrypt(storedNumber));
+        Assert.Equal(expected, LocalStorageUtils.GetBoolean("b", defaultValue));
+    }
+
+    [Fact]
+    public void Numbers_are_written_and_parsed_in_the_invariant_culture()
+    {
+        using var host = new HeadlessHost();
+        using var _ = new CultureScope("de-DE");
+        LocalStorageUtils.SetFloat("f", 1.1f);
+        Assert.Equal("1.1", EncryptUtils.Decrypt(Preferences.GetString("f")!));
+        Assert.Equal(1.1f, LocalStorageUtils.GetFloat("f", 0f));
+    }
+
+    [Fact]
+    public void An_empty_stored_text_reads_as_missing()
+    {
+        using var host = new HeadlessHost();
+        Preferences.SetString("e", "");
+        Assert.Equal(4, LocalStorageUtils.GetInt("e", 4));
+        Assert.Equal("x", LocalStorageUtils.GetString("e", "x"));
+        Assert.True(LocalStorageUtils.HasKey("e"));
+    }
+
+    [Fact]
+    public void Plain_text_or_a_bad_number_throws()
+    {
+        using var host = new HeadlessHost();
+        Preferences.SetString("plain", "7");
+        Assert.ThrowsAny<Exception>(() => LocalStorageUtils.GetInt("plain", 0));
+        LocalStorageUtils.SetString("word", "seven");
+        Assert.Throws<FormatException>(() => LocalStorageUtils.GetInt("word", 0));
+        Assert.Throws<FormatException>(() => LocalStorageUtils.GetFloat("word", 0f));
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Hosting;
+using Games.Scripts.Utils.Events;
+
+namespace Game.Tests.Foundation.Utils.Events;
+
+public class EventManagerTests
+{
+    private static readonly EventID Id = (EventID)7;
+
+    [Fact]
+    public void An_id_with_both_kinds_calls_only_its_no_argument_listeners_even_once_they_are_gone()
+    {
+        using var host = new HeadlessHost();
+        var calls = new List<string>();
+        Action plain = () => calls.Add("plain");
+        EventManager.AddListener(Id, plain);
+        EventManager.AddListener(Id, (object p) => calls.Add("param:" + p));
+
+        EventManager.Dispatch(Id, 1);
+        Assert.Equal(new[] { "plain" }, calls);
+
+        EventManager.RemoveListener(Id, plain);
+        EventManager.Dispatch(Id, 2);
+        Assert.Equal(new[] { "plain" }, calls);
+    }
+
+    [Fact]
+    public void Argument_listeners_get_the_parameter_and_duplicates_run_twice()
+    {
+        using var host = new HeadlessHost();
+        var got = new List<object>();
+        Action<object> listener = got.Add;
+        EventManager.AddListener((EventID)1, listener);
+        EventManager.AddListener((EventID)1, listener);
+        EventManager.Dispatch((EventID)1, "x");
+        Assert.Equal(new object[] { "x", "x" }, got);
+
+        EventManager.RemoveListener((EventID)1, listener);
+        EventManager.Dispatch((EventID)1, "y");
+        Assert.Equal(3, got.Count);
+        EventManager.Dispatch((EventID)99, "nobody");
+    }
+
+    [Fact]
+    public void The_static_reset_clears_the_maps()
+    {
+        var called = false;
+        using (new HeadlessHost()) EventManager.AddListener((EventID)3, () => called = true);
+        using var host = new HeadlessHost();
+        EventManager.Dispatch((EventID)3);
+        Assert.False(called);
+    }
+}

@@ -1,0 +1,60 @@
+using Engine.Core;
+using Engine.Hosting;
+using Games.Scripts.Utils;
+
+namespace Game.Tests.Foundation.Utils;
+
+public class ExecuteOnMainThreadTests
+{
+    [Fact]
+    public void Actions_queued_from_another_thread_run_on_the_main_thread_in_order()
+    {
+        using var host = new HeadlessHost();
+        new Node("queue").AddComponent<ExecuteOnMainThread>();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var seen = new List<(int Order, int Thread)>();
+        var producer = new Thread(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var n = i;
+                ExecuteOnMainThread.RunOnMainThread.Enqueue(() => seen.Add((n, Environment.CurrentManagedThreadId)));
+            }
+            ExecuteOnMainThread.RunOnMainThread.Enqueue(null);
+            ExecuteOnMainThread.RunOnMainThread.Enqueue(() => throw new InvalidOperationException("boom"));
+            ExecuteOnMainThread.RunOnMainThread.Enqueue(() => seen.Add((9, Environment.CurrentManagedThreadId)));
+        });
+        producer.Start();
+        producer.Join();
+        Assert.Empty(seen);
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { 0, 1, 2, 9 }, seen.Select(s => s.Order));
+        Assert.All(seen, s => Assert.Equal(mainThread, s.Thread));
+        Assert.True(host.Log.Contains("boom"));
+    }
+
+    [Fact]
+    public void An_action_that_queues_itself_again_runs_once_per_frame()
+    {
+        using var host = new HeadlessHost();
+        new Node("queue").AddComponent<ExecuteOnMainThread>();
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            ExecuteOnMainThread.RunOnMainThread.Enqueue(Again);
+        }
+        ExecuteOnMainThread.RunOnMainThread.Enqueue(Again);
+        host.RunFrames(3);
+        Assert.Equal(3, runs);
+    }
+
+    [Fact]
+    public void The_static_reset_empties_the_queue()
+    {
+        using (new HeadlessHost()) ExecuteOnMainThread.RunOnMainThread.Enqueue(() => { });
+        using var host = new HeadlessHost();
+        Assert.True(ExecuteOnMainThread.RunOnMainThread.IsEmpty);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Net;
+using System.Text;
+using Engine.Hosting;
+using Games.Scripts.Utils;
+
+namespace Game.Tests.Foundation.Utils;
+
+public class HttpUtilsTests
+{
+    private sealed class FakeHandler : HttpMessageHandler
+    {
+        public Func<HttpRequestMessage, HttpResponseMessage> Respond = _ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("ok") };
+        public HttpRequestMessage? Last;
+        public byte[]? LastBody;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Last = request;
+            if (request.Content != null) LastBody = await request.Content.ReadAsByteArrayAsync(cancellationToken);
+            return Respond(request);
+        }
+    }
+
+    private static (string? Success, string? Failure, int? Thread) Send(HeadlessHost host, FakeHandler handler, Action start)
+    {
+        HttpUtils.Handler = handler;
+        string? ok = null, fail = null;
+        int? thread = null;
+        Callbacks = (s => { ok = s; thread = Environment.CurrentManagedThreadId; }, f => { fail = f; thread = Environment.CurrentManagedThreadId; });
+        start();
+        host.RunUntil(() => ok != null || fail != null, 5f);
+        return (ok, fail, thread);
+    }
+
+    private static (Action<string> Ok, Action<string> Fail) Callbacks;
+
+    [Fact]
+    public void A_success_reports_the_body_on_the_main_thread_and_an_empty_json_sends_no_body()
+    {
+        using var host = new HeadlessHost();
+        var handler = new FakeHandler();
+        var (ok, fail, thread) = Send(host, handler, () => HttpUtils.SendRequest("GET", "https://example.test/a", Callbacks.Ok, Callbacks.Fail, ""));
+        Assert.Equal("ok", ok);
+        Assert.Null(fail);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Null(handler.Last!.Content);
+        Assert.Equal("HttpUtils", HttpUtils.Instance.Node.Name);
+        Assert.True(HttpUtils.Instance.Node.Scene!.IsPersistent);
+    }
+
+    [Fact]
+    public void Json_data_is_sent_as_utf8_with_a_json_content_type()
+    {
+        using var host = new HeadlessHost();
+        var handler = new FakeHandler();
+        Send(host, handler, () => HttpUtils.SendRequest("POST", "http://example.test/a", Callbacks.Ok, Callbacks.Fail, "{\"a\":\"é\"}"));
+        Assert.Equal("application/json", handler.Last!.Content!.Headers.ContentType!.ToString());
+        Assert.Equal("{\"a\":\"é\"}", Encoding.UTF8.GetString(handler.LastBody!));
+        Assert.Equal(HttpMethod.Post, handler.Last.Method);
+    }
+
+    public static TheoryData<string, Func<HttpRequestMessage, HttpResponseMessage>> Failures => new()
+    {
+        { "404", _ => new HttpResponseMessage(HttpStatusCode.NotFound) { Content = new StringContent("missing page") } },
+        { "exception", _ => throw new HttpRequestException("connection refused") },
+        { "timeout", _ => throw new TaskCanceledException("timed out") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Error_statuses_exceptions_and_timeouts_go_to_onFailure(string name, Func<HttpRequestMessage, HttpResponseMessage> respond)
+    {
+        using var host = new HeadlessHost();
+        var handler = new FakeHandler { Respond = respond };
+        var (ok, fail, _) = Send(host, handler, () => HttpUtils.SendRequest("GET", "https://example.test/" + name, Callbacks.Ok, Callbacks.Fail));
+        Assert.Null(ok);
+        Assert.False(string.IsNullOrEmpty(fail));
+        if (name == "404") Assert.Contains("404", fail);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://example.test/x")]
+    [InlineData("not a url")]
+    public void Only_http_and_https_are_allowed(string url)
+    {
+        using var host = new HeadlessHost();
+        var handler = new FakeHandler();
+        var (ok, fail, _) = Send(host, handler, () => HttpUtils.SendRequest("GET", url, Callbacks.Ok, Callbacks.Fail));
+        Assert.Null(ok);
+        Assert.NotNull(fail);
+        Assert.Null(handler.Last);
+    }
+
+    [Fact]
+    public void The_multipart_upload_frames_the_file_between_boundary_lines()
+    {
+        using var host = new HeadlessHost();
+        var handler = new FakeHandler();
+        var file = new byte[] { 1, 2, 3 };
+        Send(host, handler, () => HttpUtils.SendPostRequest("https://example.test/up", file, "shot.jpg", Callbacks.Ok, Callbacks.Fail));
+        var contentType = handler.Last!.Content!.Headers.GetValues("content-type").Single();
+        Assert.StartsWith("multipart/form-data; boundary=----", contentType);
+        var boundary = contentType["multipart/form-data; boundary=".Length..];
+        Assert.Matches("^----[0-9a-f]+$", boundary);
+
+        var body = Encoding.UTF8.GetString(handler.LastBody!);
+        var expectedHead = "\r\n--" + boundary + "\r\nContent-Disposition: form-data; name=\"picture\"; filename=\"shot.jpg\"\r\nContent-Type: image/jpeg\r\n\r\n";
+        Assert.StartsWith(expectedHead, body);
+        Assert.EndsWith("\u0001\u0002\u0003\r\n--" + boundary + "--\r\n", body);
+    }
+
+    [Fact]
+    public void The_boundary_moves_on_when_the_file_contains_it_and_the_file_name_cannot_break_its_header()
+    {
+        var ticks = 0xabcL;
+        var file = Encoding.ASCII.GetBytes("xx----abcxx");
+        var (body, boundary) = HttpUtils.BuildMultipartBody(file, "a\"b\r\nc.jpg", ticks);
+        Assert.Equal("----abd", boundary);
+        var text = Encoding.UTF8.GetString(body);
+        Assert.Contains("filename=\"a%22b%0D%0Ac.jpg\"", text);
+        Assert.StartsWith("\r\n--", text);
+    }
+}

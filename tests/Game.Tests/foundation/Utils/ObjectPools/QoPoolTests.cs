@@ -1,0 +1,204 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Games.Scripts.Utils.ObjectPools;
+
+namespace Game.Tests.Foundation.Utils.ObjectPools;
+
+public class QoPoolTests
+{
+    /// <summary>Records where its node stood when it was enabled.</summary>
+    public class Probe : Component
+    {
+        public Vector3 PositionAtEnable;
+        public int Enables;
+
+        protected override void OnEnable()
+        {
+            Enables++;
+            PositionAtEnable = Transform.Position;
+        }
+    }
+
+    private static Node Template(string name = "Bullet")
+    {
+        var t = Node.CreateTemplate(name);
+        t.AddComponent<Probe>();
+        return t;
+    }
+
+    [Fact]
+    public void Reuse_returns_the_first_inactive_clone_in_creation_order()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var a = QoPool.Spawn(template)!;
+        var b = QoPool.Spawn(template)!;
+        var c = QoPool.Spawn(template)!;
+        Assert.NotSame(a, b);
+
+        QoPool.DeSpawn(c);
+        QoPool.DeSpawn(a);
+        var again = QoPool.Spawn(template)!;
+        Assert.Same(a, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Same(c, QoPool.Spawn(template));
+    }
+
+    [Fact]
+    public void Holders_are_named_after_the_template_and_sit_under_the_pooler()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var clone = QoPool.Spawn(template)!;
+        var holder = clone.Parent!;
+        Assert.Equal("Bullet_Pool", holder.Name);
+        Assert.Same(QoPoolers.Instance.Node, holder.Parent);
+
+        var parent = new Node("parent");
+        var placed = QoPool.Spawn(template, parent)!;
+        QoPool.DeSpawn(placed);
+        Assert.Same(holder, placed.Parent);
+    }
+
+    [Fact]
+    public void Node_form_with_parent_places_at_local_origin_before_activating()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var parent = new Node("parent");
+        parent.Transform.Position = new Vector3(3, 4, 0);
+        var clone = QoPool.Spawn(template, parent)!;
+        QoPool.DeSpawn(clone);
+        clone.Transform.Position = new Vector3(-7, -7, 0);
+
+        var reused = QoPool.Spawn(template, parent)!;
+        Assert.Same(clone, reused);
+        Assert.Equal(Vector3.Zero, reused.Transform.LocalPosition);
+        Assert.Equal(new Vector3(3, 4, 0), reused.GetComponent<Probe>()!.PositionAtEnable);
+    }
+
+    [Fact]
+    public void Component_form_with_parent_activates_then_places_at_world_origin_with_identity_rotation()
+    {
+        using var host = new HeadlessHost();
+        var template = Template().GetComponent<Probe>()!;
+        var parent = new Node("parent");
+        parent.Transform.Position = new Vector3(3, 4, 0);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        var clone = QoPool.Spawn(template, parent);
+        QoPool.DeSpawn(clone, 0f);
+        host.Step();
+        Assert.False(clone.Node.ActiveSelf);
+        clone.Transform.Position = new Vector3(-7, -7, 0);
+
+        var reused = QoPool.Spawn(template, parent);
+        Assert.Same(clone, reused);
+        Assert.Equal(new Vector3(-7, -7, 0), reused.PositionAtEnable);
+        Assert.True(Vector3.Distance(Vector3.Zero, reused.Transform.Position) < 1e-5f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, reused.Transform.Rotation) > 0.99999f);
+        Assert.Same(parent, reused.Node.Parent);
+    }
+
+    [Fact]
+    public void Placement_form_sets_world_position_and_rotation_for_new_and_reused_clones()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var a = QoPool.Spawn(template, new Vector3(1, 2, 0), rot)!;
+        Assert.Equal(new Vector3(1, 2, 0), a.Transform.Position);
+        QoPool.DeSpawn(a);
+        var b = QoPool.Spawn(template, new Vector3(5, 6, 0), Quaternion.Identity)!;
+        Assert.Same(a, b);
+        Assert.True(Vector3.Distance(new Vector3(5, 6, 0), b.Transform.Position) < 1e-5f);
+        Assert.Equal(new Vector3(5, 6, 0), b.GetComponent<Probe>()!.PositionAtEnable);
+    }
+
+    [Fact]
+    public void A_clone_destroyed_outside_the_pool_is_dropped()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var a = QoPool.Spawn(template)!;
+        var b = QoPool.Spawn(template)!;
+        QoPool.DeSpawn(a);
+        QoPool.DeSpawn(b);
+        EngineObject.DestroyImmediate(a);
+
+        Assert.Same(b, QoPool.Spawn(template));
+        Assert.Single(QoPoolers.Instance.ClonesOf(template)!);
+    }
+
+    [Fact]
+    public void A_delayed_despawn_still_hides_a_clone_respawned_in_the_meantime()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var a = QoPool.Spawn(template)!;
+        QoPool.DeSpawn(a, 0.5f);
+        host.RunSeconds(0.25f);
+        Assert.True(a.ActiveSelf);
+        QoPool.DeSpawn(a);
+        Assert.Same(a, QoPool.Spawn(template));
+        host.RunSeconds(0.3f);
+        Assert.False(a.ActiveSelf);
+    }
+
+    [Fact]
+    public void Immediate_despawn_and_unowned_nodes()
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("parent");
+        var stranger = new Node("stranger", parent);
+        QoPool.DeSpawn(stranger, 0f);
+        Assert.False(stranger.ActiveSelf);
+        Assert.Same(parent, stranger.Parent);
+    }
+
+    [Fact]
+    public void A_missing_template_yields_nothing_and_creates_no_holder()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(QoPool.Spawn((Node?)null));
+        var gone = Template();
+        EngineObject.DestroyImmediate(gone);
+        Assert.Null(QoPool.Spawn(gone, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(0, QoPoolers.Instance.Node.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void DeSpawnAll_hides_every_clone_under_its_holder_in_both_forms()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var parent = new Node("parent");
+        var clones = new[] { QoPool.Spawn(template, parent)!, QoPool.Spawn(template, parent)! };
+
+        QoPoolers.Instance.DeSpawnAll(template.GetComponent<Probe>()!);
+        foreach (var c in clones)
+        {
+            Assert.False(c.ActiveSelf);
+            Assert.Equal("Bullet_Pool", c.Parent!.Name);
+        }
+
+        QoPool.Spawn(template, parent);
+        QoPool.DeSpawnAll(template);
+        Assert.All(clones, c => Assert.False(c.ActiveSelf));
+    }
+
+    [Fact]
+    public void DestroyObject_removes_an_owned_clone_and_leaves_strangers_alone()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var a = QoPool.Spawn(template)!;
+        var stranger = new Node("stranger");
+        QoPoolers.Instance.DestroyObject(a);
+        QoPoolers.Instance.DestroyObject(stranger);
+        host.Step();
+        Assert.False(a.Exists());
+        Assert.True(stranger.Exists());
+        Assert.Empty(QoPoolers.Instance.ClonesOf(template)!);
+    }
+}
