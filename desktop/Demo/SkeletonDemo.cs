@@ -19,22 +19,26 @@ public sealed class SkeletonDemo : IDemoPart
 
     public void Build(Node root)
     {
-        // Back row, a little smaller: hero outfits with other weapons, a bat and the slime king.
-        Place(root, HeroRig.Key, new Vector3(-4.55f, -2.15f, 0f), 0.8f, "outfit_ranger", RigNames.WeaponSkin("Bow", "ice"));
-        Place(root, HeroRig.Key, new Vector3(-3.6f, -2.15f, 0f), 0.8f, "outfit_mage", RigNames.WeaponSkin("Hammer", "lightning"));
-        Place(root, HeroRig.Key, new Vector3(-2.6f, -2.15f, 0f), 0.8f, "outfit_paladin", RigNames.WeaponSkin("Shield", "light"));
-        Place(root, BatRig.Key, new Vector3(-1.2f, -2.3f, 0f), 0.9f, mirrored: true);
-        Place(root, SlimeRig.KingKey, new Vector3(0.9f, -2.2f, 0f), 0.5f, mirrored: true);
+        // Back row, smaller: the other heroes with other weapons, ranged and flying enemies, two bosses shrunk to fit.
+        Place(root, HeroRig.Ranger, new Vector3(-4.6f, -2.2f, 0f), 0.8f, overlaySkin: RigNames.WeaponSkin("Bow", "Ice"));
+        Place(root, HeroRig.Cleric, new Vector3(-3.75f, -2.2f, 0f), 0.8f, overlaySkin: RigNames.WeaponSkin("Shield", "Light"));
+        Place(root, GoblinTribeRig.Archer, new Vector3(-2.7f, -2.2f, 0f), 0.9f, mirrored: true);
+        Place(root, GoblinTribeRig.Shaman, new Vector3(-1.85f, -2.2f, 0f), 0.9f, mirrored: true);
+        Place(root, BatRig.Key, new Vector3(-0.95f, -2.4f, 0f), 0.9f, mirrored: true);
+        Place(root, UndeadRig.Lich, new Vector3(0.05f, -2.2f, 0f), 0.45f, mirrored: true);
+        Place(root, BeastRig.Dragon, new Vector3(1.35f, -2.2f, 0f), 0.34f, mirrored: true);
+        Place(root, SlimeRig.KingKey, new Vector3(2.75f, -2.2f, 0f), 0.36f, mirrored: true);
 
-        // Front row: the hero attacking in a loop, then the enemies facing it, the orc warlord last.
-        var hero = Place(root, HeroRig.Key, new Vector3(-4.3f, -4.45f, 0f), 1f, "outfit_knight", order: 20);
+        // Front row: the knight attacking in a loop, then the enemies facing it, the ogre last at full size.
+        var hero = Place(root, HeroRig.Knight, new Vector3(-4.3f, -4.45f, 0f), 1f, order: 20);
         hero.AddComponent<AttackLoop>();
-        Place(root, SlimeRig.Key, new Vector3(-2.55f, -4.45f, 0f), 0.9f, mirrored: true, order: 20);
-        Place(root, GoblinRig.Key, new Vector3(-1.45f, -4.45f, 0f), 1f, mirrored: true, order: 20);
-        Place(root, WolfRig.Key, new Vector3(-0.15f, -4.45f, 0f), 1f, mirrored: true, order: 20);
-        Place(root, SkeletonWarriorRig.Key, new Vector3(1.1f, -4.45f, 0f), 1f, mirrored: true, order: 20);
-        Place(root, MimicRig.Key, new Vector3(2.2f, -4.45f, 0f), 0.9f, mirrored: true, order: 20);
-        Place(root, OrcWarlordRig.Key, new Vector3(4.2f, -4.5f, 0f), 0.95f, mirrored: true, order: 15);
+        Place(root, SlimeRig.Key, new Vector3(-2.65f, -4.45f, 0f), 0.9f, mirrored: true, order: 20);
+        Place(root, GoblinTribeRig.Goblin, new Vector3(-1.7f, -4.45f, 0f), 1f, mirrored: true, order: 20);
+        Place(root, BeastRig.Wolf, new Vector3(-0.45f, -4.45f, 0f), 1f, mirrored: true, order: 20);
+        Place(root, UndeadRig.BoneKnight, new Vector3(0.85f, -4.45f, 0f), 1f, mirrored: true, order: 20);
+        Place(root, MimicRig.Key, new Vector3(1.85f, -4.45f, 0f), 0.9f, mirrored: true, order: 20);
+        Place(root, OrcRig.Brute, new Vector3(2.9f, -4.45f, 0f), 0.9f, mirrored: true, order: 18);
+        Place(root, OrcRig.Ogre, new Vector3(4.5f, -4.5f, 0f), 0.95f, mirrored: true, order: 15);
     }
 
     private static Node Place(Node root, string key, Vector3 position, float scale, string baseSkin = "", string? overlaySkin = null,
@@ -87,8 +91,7 @@ public sealed class SkeletonDemo : IDemoPart
         {
             _sk = GetComponent<SkeletonAnimator>()!;
             var mixed = new Skin("mixed");
-            mixed.AddSkin(_sk.Skeleton!.Data.FindSkin("outfit_knight")!);
-            mixed.AddSkin(_sk.Skeleton.Data.FindSkin(RigNames.WeaponSkin("Sword", "fire"))!);
+                        mixed.AddSkin(_sk.Skeleton!.Data.FindSkin(RigNames.WeaponSkin("Sword", "Fire"))!);
             _sk.Skeleton.SetSkin(mixed);
             PlayNext();
         }

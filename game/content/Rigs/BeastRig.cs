@@ -61,7 +61,7 @@ public static class BeastRig
         {
             var back = leg[1] == 'b';
             var c = back ? Shade(fur, 0.72f) : fur;
-            d.Add($"leg_{leg}", Box("leg", 0.13f, 0.3f, 0.06f, c, Shade(c, 0.8f), 0f, -0.11f));
+            d.Add($"leg_{leg}", Oval("leg", 0.17f, 0.34f, c, Shade(c, 0.8f), 0f, -0.09f));
             d.Add($"shin_{leg}", Poly("paw_leg", Shade(c, 0.95f), Shade(c, 0.7f), OutlineWidth,
                 (-0.045f, 0.02f), (0.045f, 0.02f), (0.04f, -0.22f), (0.1f, -0.25f), (0.1f, -0.3f), (-0.06f, -0.3f)));
         }

@@ -49,12 +49,16 @@ public class RigTests
             Assert.False(data.FindAnimation(name)!.HasEvent(RigNames.AttackEvent), $"{key}: {name} must not hit");
     }
 
-    [Fact]
-    public void TheHeroHasEveryWeaponSegmentWithOneHitEventAndEveryWeaponElementAndOutfitSkin()
+    public static IEnumerable<object[]> Heroes => RigCatalog.All.Where(r => r.IsHero).Select(r => new object[] { r.Key });
+
+    [Theory]
+    [MemberData(nameof(Heroes))]
+    public void HeroesHaveEveryWeaponSegmentWithOneHitEventAndEveryWeaponElementAndOutfitSkin(string key)
     {
-        var data = Load(HeroRig.Key);
+        var data = Load(key);
         foreach (var weapon in RigNames.Weapons)
         {
+            AssertOne(data, RigNames.WeaponAttack(weapon), RigNames.AttackEvent);
             foreach (var seg in new[] { RigNames.SegmentA, RigNames.SegmentB, RigNames.SegmentFinisher })
             {
                 var name = RigNames.AttackSegment(weapon, seg);
@@ -69,14 +73,16 @@ public class RigTests
         Assert.False(data.FindAnimation(RigNames.ShieldBuff)!.HasEvent(RigNames.AttackEvent));
         Assert.True(RigNames.Outfits.Length >= 3);
         foreach (var outfit in RigNames.Outfits) Assert.NotNull(data.FindSkin(outfit));
-        foreach (var weapon in new[] { "sword", "wooden_sword", "bow", "hammer" })
-            Assert.NotNull(data.FindSkin("weapon_" + weapon));
+        foreach (var weapon in new[] { "Sword", "WoodenSword", "Bow", "Hammer" })
+            Assert.NotNull(data.FindSkin(weapon));
+        foreach (var element in new[] { "Fire", "Ice", "Lightning", "Poison" })
+            Assert.NotNull(data.FindSkin("Sword_" + element));
     }
 
     [Fact]
     public void TheBowStagesOnFxBeforeItLoosesOnAttack()
     {
-        var data = Load(HeroRig.Key);
+        var data = Load(HeroRig.Knight);
         foreach (var seg in new[] { RigNames.SegmentA, RigNames.SegmentB, RigNames.SegmentFinisher })
         {
             var events = data.FindAnimation(RigNames.AttackSegment("Bow", seg))!.Events;
@@ -117,7 +123,7 @@ public class RigTests
     [Fact]
     public void BossesAreTwoToThreeTimesAHerosHeight()
     {
-        var hero = Height(HeroRig.Key);
+        var hero = Height(HeroRig.Knight);
         foreach (var boss in RigCatalog.All.Where(r => r.IsBoss))
             Assert.InRange(Height(boss.Key) / hero, 2f, 3f);
     }
@@ -125,15 +131,67 @@ public class RigTests
     [Fact]
     public void AWeaponSkinMixedOverAnOutfitShowsBoth()
     {
-        var data = Load(HeroRig.Key);
+        var data = Load(HeroRig.Knight);
         var skeleton = new Skeleton(data);
         var mixed = new Skin("mixed");
-        mixed.AddSkin(data.FindSkin("outfit_mage")!);
-        mixed.AddSkin(data.FindSkin(RigNames.WeaponSkin("Sword", "fire"))!);
+        mixed.AddSkin(data.FindSkin("Outfit_Mage")!);
+        mixed.AddSkin(data.FindSkin(RigNames.WeaponSkin("Sword", "Fire"))!);
         skeleton.SetSkin(mixed);
         Assert.Equal("wizard_hat", skeleton.FindSlot("hat")!.Attachment!.Name);
         Assert.Equal("blade", skeleton.FindSlot("weapon")!.Attachment!.Name);
         Assert.NotNull(skeleton.FindSlot("weapon_fx")!.Attachment);
+    }
+
+    [Fact]
+    public void TheShippedTablesNameOnlySkeletonsSkinsAndAnimationsTheRigsHave()
+    {
+        var data = Path.Combine(ContentRoot(), "data");
+        var missing = new List<string>();
+        foreach (var table in new[] { "heroes.json", "enemies.json" })
+        {
+            if (!File.Exists(Path.Combine(data, table))) continue;
+            foreach (var key in Strings(Path.Combine(data, table), "skeletonDataAsset"))
+                if (!File.Exists(Path.Combine(ContentRoot(), key + SkeletonDataFile.Extension))) missing.Add($"{table}: skeleton {key}");
+        }
+        var weapons = Path.Combine(data, "weapons.json");
+        if (File.Exists(weapons))
+        {
+            foreach (var hero in RigCatalog.All.Where(r => r.IsHero))
+            {
+                var rig = Load(hero.Key);
+                foreach (var skin in Strings(weapons, "skin"))
+                    if (rig.FindSkin(skin) == null) missing.Add($"weapons.json: skin {skin} on {hero.Key}");
+                foreach (var field in new[] { "anim", "animEarlyA", "animEarlyB", "animFinisher" })
+                    foreach (var anim in Strings(weapons, field))
+                        if (rig.FindAnimation(anim) == null) missing.Add($"weapons.json: {field} {anim} on {hero.Key}");
+            }
+        }
+        Assert.Empty(missing);
+    }
+
+    /// <summary>Every non-empty string value of a field, anywhere in a JSON file.</summary>
+    private static IEnumerable<string> Strings(string path, string field)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var found = new List<string>();
+        Walk(doc.RootElement);
+        return found;
+
+        void Walk(System.Text.Json.JsonElement e)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+            {
+                foreach (var p in e.EnumerateObject())
+                {
+                    if (p.Name == field && p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString() is { Length: > 0 } v) found.Add(v);
+                    else Walk(p.Value);
+                }
+            }
+            else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+            {
+                foreach (var item in e.EnumerateArray()) Walk(item);
+            }
+        }
     }
 
     private static float Height(string key)
