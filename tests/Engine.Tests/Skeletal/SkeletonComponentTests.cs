@@ -172,4 +172,44 @@ public class SkeletonComponentTests
         a.AnimationState!.SetAnimation(0, "Swing", false);
         Assert.Equal("Loop", b.AnimationState!.GetCurrent(0)!.Animation.Name);
     }
+
+    [Fact]
+    public void ConcavePolygonsDrawAsTriangulatedMeshesWithALineOutlineAndConvexOnesAsPolygons()
+    {
+        using var host = new HeadlessHost(draw: true);
+        var b = new SkeletonDataBuilder("shapes");
+        b.Bone("root");
+        b.Slot("l", "root");
+        b.Slot("box", "root");
+        var l = new ShapeAttachment("l", ShapeType.Polygon)
+        {
+            Points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2) },
+            Fill = Color.White, Fill2 = Color.Black, Gradient = GradientKind.Vertical, OutlineWidth = 0.1f,
+        };
+        var box = new ShapeAttachment("box", ShapeType.Polygon)
+        {
+            Points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) }, OutlineWidth = 0.1f,
+        };
+        b.DefaultSkin.Add("l", l).Add("box", box);
+        var node = new Node("n");
+        var sk = node.AddComponent<SkeletonAnimator>();
+        sk.Initialize(b.Build(), "");
+
+        host.Step();
+
+        var items = host.DrawList.Raw.ToArray();
+        Assert.Equal(new[] { DrawKind.Mesh, DrawKind.Line, DrawKind.Polygon }, items.Select(i => i.Kind));
+        var mesh = items[0];
+        Assert.Equal(12, mesh.IndexCount); // six corners, four triangles
+        var area = 0f;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            var (p, q, r) = (mesh.Points![mesh.Indices![t]], mesh.Points[mesh.Indices[t + 1]], mesh.Points[mesh.Indices[t + 2]]);
+            area += MathF.Abs((q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X)) / 2f;
+        }
+        Assert.Equal(3f, area, 4); // the L covers three unit squares, no more
+        Assert.Equal(Color.White, mesh.PointColors![4]); // top corner gets the top colour
+        Assert.Equal(Color.Black, mesh.PointColors[0]);
+        Assert.Equal(7, items[1].PointCount); // closed outline
+    }
 }

@@ -37,3 +37,20 @@ public class SkeletonDataFileTests
         Assert.Contains("broken", e.Message);
     }
 }
+
+public class SkeletonAssetTests : Engine.Tests.Assets.CatalogFixture
+{
+    [Fact]
+    public void TheCatalogLoadsASkeletonFileByKeyOnALaterFrame()
+    {
+        Directory.CreateDirectory(System.IO.Path.Combine(Content.Path, "skeletons"));
+        SkeletonDataFile.WriteFile(TestRig.Build(), System.IO.Path.Combine(Content.Path, "skeletons", "Test.skel"));
+
+        var op = Engine.Assets.AssetCatalog.LoadAssetAsync<SkeletonData>("skeletons/Test");
+        Assert.False(op.IsDone);
+        Complete(op);
+
+        Assert.Equal(Engine.Assets.AssetStatus.Succeeded, op.Status);
+        Assert.NotNull(op.Result!.FindAnimation("Swing"));
+    }
+}
