@@ -103,6 +103,8 @@ public abstract class SkeletonComponent : Component, IRenderable, IColorAnimatab
     /// <summary>Advances by <paramref name="delta"/> seconds: state update (callbacks), pose, local hook, world transforms.</summary>
     public void Advance(float delta)
     {
+        // Data set after AddComponent (whose Awake found none) is picked up here.
+        if (Skeleton == null && SkeletonData != null) Initialize(false);
         if (Skeleton == null || AnimationState == null) return;
         AnimationState.Update(delta);
         if (Skeleton == null || AnimationState == null) return;

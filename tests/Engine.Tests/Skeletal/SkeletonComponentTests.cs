@@ -145,6 +145,18 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void DataSetAfterAddComponentIsBuiltOnTheNextUpdate()
+    {
+        using var host = new HeadlessHost();
+        var sk = new Node("late").AddComponent<SkeletonAnimator>();
+        Assert.Null(sk.Skeleton);
+        sk.SkeletonData = TestRig.Build();
+        sk.AnimationName = "Loop";
+        host.Step();
+        Assert.Equal("Loop", sk.AnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
     public void ReinitialisingWithOtherDataAndSkinRebuildsTheSkeleton()
     {
         using var host = new HeadlessHost();
