@@ -243,7 +243,8 @@ public sealed class AnimationState
             if (!entry.CompletedOnce && to >= duration)
             {
                 entry.CompletedOnce = true;
-                FireComplete(entry);
+                // A fade to the setup pose is not an animation anyone waits for.
+                if (!entry.IsEmptyAnimation) FireComplete(entry);
             }
             return;
         }

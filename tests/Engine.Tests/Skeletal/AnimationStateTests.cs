@@ -122,7 +122,7 @@ public class AnimationStateTests
         }
         state.Update(5f);
 
-        Assert.Equal(new[] { "Swing:Attack" }, _log.Where(l => l.StartsWith("Swing")));
+        Assert.Equal(new[] { "Swing:Attack" }, _log);
         Assert.False(swing.IsActive);
         Assert.Null(state.GetCurrent(0)); // an emptied track is cleared once the fade is over
     }
