@@ -105,10 +105,17 @@ public sealed class SkeletonDemo : IDemoPart
                 if (_flash != null) StopRoutine(_flash);
                 _flash = StartRoutine(Flash());
             };
+            // Segments follow each other at once, so the finisher lands at about 1.9 s and the
+            // window's 120-frame screenshot catches its flash; then a short rest in Idle.
             entry.Complete += _ =>
             {
-                if (_next % Combo.Length == 0) _sk.AnimationState!.SetAnimation(0, RigNames.Idle, true);
-                StartRoutine(After(_next % Combo.Length == 0 ? 0.8f : 0.1f));
+                if (_next % Combo.Length != 0)
+                {
+                    PlayNext();
+                    return;
+                }
+                _sk.AnimationState!.SetAnimation(0, RigNames.Idle, true);
+                StartRoutine(After(1.2f));
             };
         }
 
@@ -121,7 +128,7 @@ public sealed class SkeletonDemo : IDemoPart
         private IEnumerator Flash()
         {
             _sk.OverlayColor = new Color(1f, 1f, 1f, 0.8f);
-            yield return new WaitForSeconds(0.12f);
+            yield return new WaitForSeconds(0.25f);
             for (var a = 0.8f; a > 0f; a -= 0.1f)
             {
                 _sk.OverlayColor = new Color(1f, 1f, 1f, a);
