@@ -13,6 +13,8 @@ public sealed class HostOptions
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>A safe area in window pixels (x, y from the top-left) to check layouts against.</summary>
+    public Engine.Rect? SafeArea { get; private set; }
 
     public const string Usage =
         "Vanguard Trail\n" +
@@ -22,6 +24,7 @@ public sealed class HostOptions
         "  --seed N            seed of the game's random source\n" +
         "  --frames N          run N frames, then exit 0\n" +
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
+        "  --safe-area X,Y,W,H pretend the screen's safe area is this rectangle (pixels from the top-left)\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --help              show this text\n";
 
@@ -68,6 +71,16 @@ public sealed class HostOptions
                     break;
                 }
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--safe-area":
+                {
+                    var v = Next();
+                    var parts = v.Split(',');
+                    var n = new int[4];
+                    if (parts.Length != 4 || parts.Where((p, k) => !int.TryParse(p.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out n[k])).Any() || n[2] < 1 || n[3] < 1)
+                        throw new ArgumentException($"--safe-area expects X,Y,W,H in pixels (W and H positive), got '{v}'.");
+                    o.SafeArea = new Engine.Rect(n[0], n[1], n[2], n[3]);
+                    break;
+                }
                 default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }
