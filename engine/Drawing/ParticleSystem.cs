@@ -206,9 +206,10 @@ public sealed class ParticleSystem : Component, IRenderable
             var step = MathF.Min(remaining, duration - _time);
             _time += step;
             remaining -= step;
+            if (_time > duration - 1e-6f) _time = duration; // so a burst at the very end fires
             EmitRate(step);
             EmitBursts(_time);
-            if (_time >= duration - 1e-6f)
+            if (_time >= duration)
             {
                 if (Loop)
                 {
