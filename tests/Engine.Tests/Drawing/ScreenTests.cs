@@ -13,6 +13,8 @@ public class ScreenTests
             Assert.Equal(new Rect(0, 0, 400, 800), Screen.SafeArea);
             Screen.SafeAreaOverride = new Rect(0, 44, 400, 722);
             Assert.Equal(new Rect(0, 44, 400, 722), Screen.SafeArea);
+            Assert.Equal(44f, Screen.SafeAreaTopInset);
+            Assert.Equal(34f, Screen.SafeAreaBottomInset);
             Screen.SetSize(500, 900);
             Assert.Equal(new Rect(0, 44, 400, 722), Screen.SafeArea);
         }
