@@ -169,19 +169,20 @@ public sealed class DrawingDemo : IDemoPart
     private static void BuildEffects(Node root)
     {
         var burst = new Node("Burst", root);
-        burst.Transform.LocalPosition = new Vector3(-4.1f, 0.95f, 0f);
+        burst.Transform.LocalPosition = new Vector3(-4.1f, 0.8f, 0f);
         var ps = burst.AddComponent<ParticleSystem>();
         ps.Duration = 1.2f;
         ps.Loop = true;
-        ps.Shape = EmitterShape.Circle;
-        ps.ShapeRadius = 0.08f;
+        ps.Shape = EmitterShape.Cone;
+        ps.ShapeAngle = 70f;
+        ps.ShapeRadius = 0.1f;
         ps.StartLifetime = MinMaxCurve.Between(0.6f, 1.1f);
-        ps.StartSpeed = MinMaxCurve.Between(0.6f, 1.6f);
+        ps.StartSpeed = MinMaxCurve.Between(0.8f, 1.8f);
         ps.StartSize = MinMaxCurve.Between(0.2f, 0.45f);
         ps.EmissionRate = 30f;
         ps.Bursts.Add(new ParticleBurst(0f, 40));
         ps.Bursts.Add(new ParticleBurst(0.6f, 25));
-        ps.GravityModifier = 0.12f;
+        ps.GravityModifier = 0.1f;
         ps.StartColor = Color.Hex(0xFFF3A0);
         ps.StartColor2 = Color.Hex(0xFF9A3C);
         ps.RandomBetweenColors = true;
@@ -194,8 +195,8 @@ public sealed class DrawingDemo : IDemoPart
         child.Duration = 1.2f;
         child.Shape = EmitterShape.Cone;
         child.ShapeAngle = 35f;
-        child.StartLifetime = MinMaxCurve.Between(0.4f, 0.8f);
-        child.StartSpeed = MinMaxCurve.Between(1.2f, 2f);
+        child.StartLifetime = MinMaxCurve.Between(0.3f, 0.6f);
+        child.StartSpeed = MinMaxCurve.Between(0.8f, 1.4f);
         child.StartSize = 0.07f;
         child.EmissionRate = 30f;
         child.StartColor = Color.Hex(0xFFFFFF);

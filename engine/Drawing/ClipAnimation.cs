@@ -16,6 +16,8 @@ public sealed class ClipAnimation : Component
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
+    static ClipAnimation() => StaticReset.Register("Engine.Drawing.ClipAnimation.Methods", () => { lock (MethodCache) MethodCache.Clear(); });
+
     public List<AnimationClip> Clips = new();
     /// <summary>Played when the node is enabled (the first clip when <see cref="DefaultClip"/> is empty).</summary>
     public bool PlayAutomatically;

@@ -105,6 +105,24 @@ public class ClipAnimationTests : IDisposable
         Assert.False(anim.IsPlaying);
     }
 
+    private sealed class FadeGroup : Component, IAlphaAnimatable
+    {
+        public float Alpha { get; set; } = 1f;
+    }
+
+    [Fact]
+    public void AlphaReachesFadeGroupsAndTheRenderersOfTheKeyedNode()
+    {
+        var (root, anim, _) = Make(new AnimationClip("Fade").KeyLinear("", ClipProperty.Alpha, (0f, 1f), (1f, 0f)));
+        var group = root.AddComponent<FadeGroup>();
+        var label = root.AddComponent<LabelRenderer>();
+        label.Color = new Color(1f, 0.5f, 0f, 1f);
+        anim.Play("Fade");
+        anim.Advance(0.75f);
+        Assert.Equal(0.25f, group.Alpha, 4);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.25f), label.Color);
+    }
+
     [Fact]
     public void ClipNamesAreListedAndUnknownNamesAreRefused()
     {

@@ -81,6 +81,35 @@ public class SpriteRendererTests : IDisposable
         Assert.True(second.IsDestroyed);
     }
 
+    [Fact]
+    public void ScrollingMovesTheTextureOnThePrivateCopyOnlyAndNeverTheSprite()
+    {
+        var asset = new Material(Shaders.Scroll, "Sky");
+        var scrolled = SpriteAt("scrolled", new Vector3(0, 1, 0));
+        var other = SpriteAt("other", new Vector3(0, -1, 0));
+        scrolled.SharedMaterial = asset;
+        other.SharedMaterial = asset;
+
+        for (var i = 0; i < 30; i++)
+        {
+            var m = scrolled.Material;
+            var o = m.MainTextureOffset + new Vector2(0f, 0.05f);
+            m.MainTextureOffset = new Vector2(o.X, o.Y - MathF.Floor(o.Y));
+            _host.Step();
+        }
+
+        Assert.Equal(Vector2.Zero, asset.MainTextureOffset);
+        Assert.Same(asset, other.SharedMaterial);
+        var items = Items(_host.DrawList, DrawKind.Sprite);
+        var top = items.Single(i => i.WorldOrigin.Y > 0f);
+        Assert.Equal(0.5f, top.Material!.MainTextureOffset.Y, 3);
+        // The quad and its source region are where they always were; only the sampling moves.
+        Near(new Vector2(-1f, 0.5f), WorldCorners(top)[0]);
+        Assert.Equal(new Rect(0, 0, 200, 100), top.Source);
+        var sampled = Shaders.ScrollUV(new Vector2(0.5f, 0.75f), top.Material.MainTextureOffset, top.Material.MainTextureScale);
+        Assert.Equal(0.25f, sampled.Y, 3);
+    }
+
     [Theory]
     [InlineData(0f, 2f, 200f)]
     [InlineData(0.25f, 1.5f, 150f)]
