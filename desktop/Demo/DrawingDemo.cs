@@ -38,7 +38,7 @@ public sealed class DrawingDemo : IDemoPart
         var width = height * Screen.Aspect;
 
         var sky = new Node("Background", root);
-        var c = new Canvas(8, 256, 8f);
+        var c = new ArtCanvas(8, 256, 8f);
         c.FillAll(Paint.Linear(new Vector2(0, 0), new Vector2(0, 256),
             (0f, Color.Hex(0x2B1F4F)), (0.45f, Color.Hex(0x1C2C55)), (0.8f, Color.Hex(0x143A4E)), (1f, Color.Hex(0x0E2633))));
         var skySprite = Sprite.Create(c.ToTexture("Background gradient"), pixelsPerUnit: 100f, name: "Background gradient");
@@ -61,7 +61,7 @@ public sealed class DrawingDemo : IDemoPart
     /// <summary>A tile of soft noise with a diamond lattice; it repeats without seams.</summary>
     private static Texture PaintPattern()
     {
-        var c = new Canvas(128, 128, 128f);
+        var c = new ArtCanvas(128, 128, 128f);
         c.Apply((p, _) =>
         {
             var n = ValueNoise.Fractal(p.X / 32f, p.Y / 32f, 4, 3, seed: 7);

@@ -107,7 +107,7 @@ public static class ArtLibrary
     /// <summary>A white rounded panel with a dark outline, nine-sliced (tint it).</summary>
     private static Sprite PaintPanel()
     {
-        var c = new Canvas(64, 64, 64f);
+        var c = new ArtCanvas(64, 64, 64f);
         var s = Shape.RoundedRect(new Vector2(32, 32), new Vector2(28, 28), 12f);
         c.Outline(s, 3f, new Color(0.06f, 0.07f, 0.12f, 1f));
         c.Fill(s, Paint.Linear(new Vector2(32, 4), new Vector2(32, 60), Color.White, new Color(0.82f, 0.84f, 0.9f, 1f)));
@@ -118,7 +118,7 @@ public static class ArtLibrary
     /// <summary>A white bar with rounded ends and a soft top highlight (tint it; fills clip it from the right).</summary>
     private static Sprite PaintBar()
     {
-        var c = new Canvas(128, 24, 128f);
+        var c = new ArtCanvas(128, 24, 128f);
         var s = Shape.RoundedRect(new Vector2(64, 12), new Vector2(63, 11), 6f);
         c.Fill(s, Paint.Linear(new Vector2(0, 1), new Vector2(0, 23), (0f, Color.White), (0.5f, new Color(0.92f, 0.92f, 0.92f, 1f)), (1f, new Color(0.7f, 0.7f, 0.7f, 1f))));
         c.Fill(Shape.RoundedRect(new Vector2(64, 7), new Vector2(58, 2.5f), 2.5f), Color.White.WithAlpha(0.55f));
@@ -128,7 +128,7 @@ public static class ArtLibrary
     /// <summary>A soft round dot for particles: white at the centre fading to clear.</summary>
     private static Sprite PaintSoftDot()
     {
-        var c = new Canvas(32, 32, 32f);
+        var c = new ArtCanvas(32, 32, 32f);
         c.Fill(Shape.Circle(new Vector2(16, 16), 16f), Paint.Radial(new Vector2(16, 16), 16f, (0f, Color.White), (0.45f, Color.White.WithAlpha(0.8f)), (1f, Color.White.WithAlpha(0f))));
         return Sprite.Create(c.ToTexture(SoftDot), pixelsPerUnit: 32f, name: SoftDot);
     }

@@ -43,7 +43,7 @@ public static class IconPainter
 
     public static Texture Paint(Icon icon, int size = DefaultSize)
     {
-        var c = new Canvas(size, size);
+        var c = new ArtCanvas(size, size);
         switch (icon)
         {
             case Icon.Coin: Coin(c); break;
@@ -74,29 +74,29 @@ public static class IconPainter
     private static Paint Vertical(float top, float bottom, params (float, Color)[] stops) => Art.Paint.Linear(V(50, top), V(50, bottom), stops);
     private static Paint Vertical(float top, float bottom, Color from, Color to) => Art.Paint.Linear(V(50, top), V(50, bottom), from, to);
 
-    private static void ShadowAndOutline(Canvas c, Shape s, Color outline, float width = OutlineWidth)
+    private static void ShadowAndOutline(ArtCanvas c, Shape s, Color outline, float width = OutlineWidth)
     {
         c.Shadow(s.Expand(width), V(0f, 3.5f), 3f, new Color(0.05f, 0.03f, 0.1f, 0.4f));
         c.Outline(s, width, outline);
     }
 
     /// <summary>A light band inside the top-left edge, the look of light from above.</summary>
-    private static void Rim(Canvas c, Shape s, float alpha = 0.45f, float depth = 4f)
+    private static void Rim(ArtCanvas c, Shape s, float alpha = 0.45f, float depth = 4f)
     {
         var inner = s.Expand(-2f);
         c.Fill(inner.Subtract(inner.Offset(V(depth * 0.55f, depth))), Color.White.WithAlpha(alpha));
     }
 
     /// <summary>A dark band inside the bottom edge, for volume.</summary>
-    private static void Shade(Canvas c, Shape s, float alpha = 0.22f, float depth = 5f)
+    private static void Shade(ArtCanvas c, Shape s, float alpha = 0.22f, float depth = 5f)
     {
         c.Fill(s.Subtract(s.Offset(V(-depth * 0.3f, -depth))), new Color(0.1f, 0.02f, 0.15f, alpha));
     }
 
-    private static void Gloss(Canvas c, Shape body, Vector2 at, Vector2 radii, float degrees, float alpha = 0.5f)
+    private static void Gloss(ArtCanvas c, Shape body, Vector2 at, Vector2 radii, float degrees, float alpha = 0.5f)
         => c.Fill(body.Expand(-2f).Intersect(Shape.Ellipse(at, radii).Rotate(degrees, at)), Color.White.WithAlpha(alpha));
 
-    private static void Sparkle(Canvas c, Vector2 at, float r, float alpha = 0.95f)
+    private static void Sparkle(ArtCanvas c, Vector2 at, float r, float alpha = 0.95f)
     {
         var k = r * 0.22f;
         var s = Shape.Polygon(V(at.X, at.Y - r), V(at.X + k, at.Y - k), V(at.X + r, at.Y), V(at.X + k, at.Y + k),
@@ -106,7 +106,7 @@ public static class IconPainter
 
     // --- icons ---
 
-    private static void Coin(Canvas c)
+    private static void Coin(ArtCanvas c)
     {
         var body = Shape.Circle(V(50, 52), 38);
         ShadowAndOutline(c, body, Hex(0x5C3300), 5f);
@@ -124,7 +124,7 @@ public static class IconPainter
         Sparkle(c, V(72, 28), 9f);
     }
 
-    private static void Gem(Canvas c, Color light, Color mid, Color dark, Color outline)
+    private static void Gem(ArtCanvas c, Color light, Color mid, Color dark, Color outline)
     {
         var body = Shape.Polygon(V(20, 38), V(35, 19), V(65, 19), V(80, 38), V(50, 86));
         ShadowAndOutline(c, body, outline, 5f);
@@ -142,7 +142,7 @@ public static class IconPainter
         Sparkle(c, V(60, 55), 4.5f, 0.7f);
     }
 
-    private static void Sword(Canvas c, bool wooden)
+    private static void Sword(ArtCanvas c, bool wooden)
     {
         Vector2 R(Vector2 p) => Rotate(p, 45f);
         Shape Turn(Shape s) => s.Rotate(45f, Center);
@@ -184,7 +184,7 @@ public static class IconPainter
         if (!wooden) Sparkle(c, R(V(50, 20)), 7f);
     }
 
-    private static void Bow(Canvas c)
+    private static void Bow(ArtCanvas c)
     {
         Vector2 R(Vector2 p) => Rotate(p, -45f);
         Shape Turn(Shape s) => s.Rotate(-45f, Center);
@@ -209,7 +209,7 @@ public static class IconPainter
         Sparkle(c, R(V(92, 50)), 5f, 0.8f);
     }
 
-    private static void Hammer(Canvas c)
+    private static void Hammer(ArtCanvas c)
     {
         Vector2 R(Vector2 p) => Rotate(p, 35f);
         Shape Turn(Shape s) => s.Rotate(35f, Center);
@@ -249,7 +249,7 @@ public static class IconPainter
         return inset == 0f ? s : s.Expand(-inset);
     }
 
-    private static void ShieldIcon(Canvas c)
+    private static void ShieldIcon(ArtCanvas c)
     {
         var body = ShieldShape(0f);
         ShadowAndOutline(c, body, Hex(0x101A38), 5f);
@@ -266,7 +266,7 @@ public static class IconPainter
         Sparkle(c, V(30, 24), 6.5f);
     }
 
-    private static void Heart(Canvas c)
+    private static void Heart(ArtCanvas c)
     {
         var pts = new Vector2[72];
         for (var i = 0; i < pts.Length; i++)
@@ -286,7 +286,7 @@ public static class IconPainter
         c.Fill(Shape.Circle(V(44, 24), 2.6f), Color.White.WithAlpha(0.8f));
     }
 
-    private static void Lightning(Canvas c)
+    private static void Lightning(ArtCanvas c)
     {
         var body = Shape.Polygon(V(55, 5), V(71, 5), V(57, 40), V(79, 40), V(36, 96), V(46, 56), V(23, 56)).Expand(1f);
         ShadowAndOutline(c, body, Hex(0x5A2A00), 5f);
@@ -296,7 +296,7 @@ public static class IconPainter
         Sparkle(c, V(70, 16), 7f);
     }
 
-    private static void Flame(Canvas c)
+    private static void Flame(ArtCanvas c)
     {
         var tongues = Shape.Polygon(V(27, 62), V(33, 34), V(42, 46), V(50, 5), V(62, 36), V(70, 24), V(75, 62));
         var body = Shape.Circle(V(51, 68), 25).SmoothUnion(tongues, 9f);
@@ -309,7 +309,7 @@ public static class IconPainter
         Sparkle(c, V(28, 30), 5.5f, 0.85f);
     }
 
-    private static void Drop(Canvas c)
+    private static void Drop(ArtCanvas c)
     {
         var body = Shape.Circle(V(50, 62), 27).Union(Shape.Polygon(V(50, 8), V(73.07f, 47.97f), V(26.93f, 47.97f)));
         ShadowAndOutline(c, body, Hex(0x0A2352), 5f);
@@ -320,7 +320,7 @@ public static class IconPainter
         c.Fill(Shape.Circle(V(43, 76), 2.8f), Color.White.WithAlpha(0.7f));
     }
 
-    private static void StarIcon(Canvas c)
+    private static void StarIcon(ArtCanvas c)
     {
         var body = Shape.Star(V(50, 54), 41, 18.5f).Expand(3f);
         ShadowAndOutline(c, body, Hex(0x5C3000), 4.5f);
@@ -331,7 +331,7 @@ public static class IconPainter
         Sparkle(c, V(71, 22), 7f);
     }
 
-    private static void Lock(Canvas c)
+    private static void Lock(ArtCanvas c)
     {
         var box = new Rect(0, 0, 100, 100);
         var shackle = Shape.Ring(V(50, 38), 18, 5.2f).Intersect(Shape.HalfPlane(V(0, 40), V(0, 1), box))
@@ -350,7 +350,7 @@ public static class IconPainter
         Sparkle(c, V(28, 54), 5.5f);
     }
 
-    private static void ArrowIcon(Canvas c)
+    private static void ArrowIcon(ArtCanvas c)
     {
         var body = Shape.Polygon(V(12, 40), V(52, 40), V(52, 21), V(89, 50), V(52, 79), V(52, 60), V(12, 60)).Expand(2.5f);
         ShadowAndOutline(c, body, Hex(0x0D3B17), 4.5f);

@@ -3,12 +3,12 @@ using Engine.Art;
 
 namespace Engine.Tests.Art;
 
-public class CanvasTests
+public class ArtCanvasTests
 {
     [Fact]
     public void ShapesCoverTheirInsideWithSoftEdgesOnly()
     {
-        var c = new Canvas(20, 20, 20f);
+        var c = new ArtCanvas(20, 20, 20f);
         c.Fill(Shape.Circle(new Vector2(10, 10), 6.5f), Color.Red);
         Assert.Equal(Color.Red, c.GetPixel(10, 10));
         Assert.Equal(0f, c.GetPixel(1, 1).A);
@@ -19,7 +19,7 @@ public class CanvasTests
     [Fact]
     public void GradientsRunBetweenTheirStopsAndLayersBlendOver()
     {
-        var c = new Canvas(10, 10, 10f);
+        var c = new ArtCanvas(10, 10, 10f);
         c.FillAll(Paint.Linear(new Vector2(0, 0), new Vector2(0, 10), Color.White, Color.Black));
         Assert.True(c.GetPixel(0, 0).R > 0.9f);
         Assert.True(c.GetPixel(0, 9).R < 0.1f);
@@ -32,7 +32,7 @@ public class CanvasTests
     [Fact]
     public void OutlinesAndShadowsSurroundTheShape()
     {
-        var c = new Canvas(40, 40, 40f);
+        var c = new ArtCanvas(40, 40, 40f);
         var s = Shape.RoundedRect(new Vector2(20, 20), new Vector2(10, 10), 3f);
         c.Shadow(s, new Vector2(0, 4), 3f, Color.Black.WithAlpha(0.5f));
         c.Outline(s, 2f, Color.Black);

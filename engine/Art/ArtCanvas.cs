@@ -9,13 +9,13 @@ namespace Engine.Art;
 /// paints at any resolution. Colours blend "over" what is already there. Deterministic: the same calls
 /// give the same pixels.
 /// </summary>
-public sealed class Canvas
+public sealed class ArtCanvas
 {
     private readonly Vector4[] _px; // premultiplied RGBA
 
-    public Canvas(int width, int height, float designWidth = 100f)
+    public ArtCanvas(int width, int height, float designWidth = 100f)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Canvas sizes must be positive.");
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "ArtCanvas sizes must be positive.");
         Width = width;
         Height = height;
         DesignWidth = designWidth;
