@@ -40,6 +40,9 @@ public sealed class AsyncMessageProcessor
 
     public bool IsProcessing => _worker != null;
 
+    /// <summary>The pool task of the most recent worker, kept after it stops (for tests).</summary>
+    internal Task? LastWorker { get; private set; }
+
     public void Add(LogMessage message)
     {
         lock (_gate)
@@ -57,6 +60,7 @@ public sealed class AsyncMessageProcessor
         _cancellation = cancellation;
         var token = cancellation.Token;
         _worker = Task.Run(() => Loop(token), token);
+        LastWorker = _worker;
         return AwaitWorker(_worker, cancellation);
     }
 
