@@ -43,6 +43,8 @@ public sealed class AsyncMessageProcessor
     /// <summary>The pool task of the most recent worker, kept after it stops (for tests).</summary>
     internal Task? LastWorker { get; private set; }
 
+    internal volatile bool StopRequested;
+
     public void Add(LogMessage message)
     {
         lock (_gate)
@@ -58,6 +60,7 @@ public sealed class AsyncMessageProcessor
         if (_worker != null) return Task.CompletedTask;
         var cancellation = new CancellationTokenSource();
         _cancellation = cancellation;
+        StopRequested = false;
         var token = cancellation.Token;
         _worker = Task.Run(() => Loop(token), token);
         LastWorker = _worker;
@@ -93,6 +96,7 @@ public sealed class AsyncMessageProcessor
         var worker = _worker;
         if (worker == null) return;
         var cancellation = Interlocked.Exchange(ref _cancellation, null);
+        StopRequested = true;
         try { cancellation?.Cancel(); }
         catch (ObjectDisposedException) { }
         lock (_gate) Monitor.PulseAll(_gate);
