@@ -62,7 +62,8 @@ public sealed class AsyncMessageProcessor
         _cancellation = cancellation;
         StopRequested = false;
         var token = cancellation.Token;
-        _worker = Task.Run(() => Loop(token), token);
+        // No token for the start itself: a worker cancelled before it ran must still make its last flush.
+        _worker = Task.Run(() => Loop(token));
         LastWorker = _worker;
         return AwaitWorker(_worker, cancellation);
     }

@@ -6,15 +6,22 @@ namespace Publisher.Tests.Logging;
 
 public class AsyncMessageProcessorTests
 {
-    /// <summary>Holds its first push until released, so a test can stop the worker while it is busy.</summary>
+    /// <summary>
+    /// Holds its first push until released, so a test can stop the worker while it is busy. The type scan makes
+    /// one with no arguments for every factory: that one never holds.
+    /// </summary>
     private sealed class GateOutput : CaptureLogOutput
     {
+        private readonly bool _armed;
         public readonly ManualResetEventSlim InPush = new();
         public readonly ManualResetEventSlim Release = new();
 
+        public GateOutput() : this(false) { }
+        public GateOutput(bool armed) => _armed = armed;
+
         public override void Push(IEnumerable<LogMessage> messages)
         {
-            if (!InPush.IsSet)
+            if (_armed && !InPush.IsSet)
             {
                 InPush.Set();
                 Release.Wait(TimeSpan.FromSeconds(20));
@@ -29,7 +36,7 @@ public class AsyncMessageProcessorTests
     public void MessagesThatArriveWhileTheWorkerIsStoppingStillGoOut()
     {
         using var host = new HeadlessHost();
-        var output = new GateOutput();
+        var output = new GateOutput(armed: true);
         var processor = new AsyncMessageProcessor(new ILogOutput[] { output }, new FallbackLogger());
         _ = processor.StartProcessing();
         for (var i = 0; i <= AsyncMessageProcessor.MaxMessageForForceProcessing; i++) processor.Add(Info("first batch " + i));
