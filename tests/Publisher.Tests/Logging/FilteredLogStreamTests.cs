@@ -256,4 +256,25 @@ public class FilteredLogStreamTests
         }
         Assert.Null(capture.Messages.Single(m => m.Message == "no stack for info").StackTrace);
     }
+
+    [Fact]
+    public void InTheEditorTheConsoleIsWrittenAtOnceAndLeftOutOfTheOutputs()
+    {
+        using var host = new HeadlessHost();
+        Nuvra.Sdk.Foundation.ApplicationInfo.Override = new Nuvra.Sdk.Foundation.ApplicationInfoOverride { IsEditor = true };
+        var handle = new TestConfigHandle<LoggerConfig>(new LoggerConfig());
+        var capture = new CaptureLogOutput();
+        var stream = new FilteredLogStream(handle, new ILogOutput[] { new ConsoleLogOutput(handle), capture });
+        stream.Initialize();
+
+        Logger(stream, "Nuvra.Sdk.Ads").LogInfo("at once");
+        Logger(stream, "Nuvra.Sdk.Ads").LogTrace("filtered out");
+        Assert.Contains("at once", host.Log.Messages());
+        Assert.True(capture.WaitForCount(1));
+        stream.Deinitialize();
+
+        Assert.DoesNotContain(stream.Outputs, o => o is ConsoleLogOutput);
+        Assert.DoesNotContain("filtered out", host.Log.Messages());
+        Assert.NotNull(capture.Messages[0].StackTrace);
+    }
 }
