@@ -184,7 +184,7 @@ public class FilteredLogStreamTests
             ILogger logger = new StreamLogger(stream, "Games.Scripts.T" + t);
             for (var i = 0; i < perThread; i++)
             {
-                logger.LogInfo(t + ":" + i);
+                logger.LogWarning(t + ":" + i); // warnings capture a stack: a wider window for the hand-over race
                 if (i == perThread / 10) started.Signal();
             }
         })).ToList();
