@@ -34,6 +34,9 @@ public partial class BattleController : SceneSingleton<BattleController>
     /// <summary>The enemies on stage (the live list).</summary>
     public static List<BaseCharacter> EnemyUnits => Instance._enemyUnits;
 
+    internal List<BaseCharacter> PlayerUnitList => _playerUnits;
+    internal List<BaseCharacter> EnemyUnitList => _enemyUnits;
+
     public Node? VfxHolder => vfxHolder;
     public TalentsCardData? TalentsCardData => talentsCardData;
 
