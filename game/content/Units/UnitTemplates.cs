@@ -205,7 +205,7 @@ public static class UnitTemplates
         node.Transform.LocalPosition = position;
         var display = node.AddComponent<ShieldDisplay>();
         var icon = new Node("Icon", node).AddComponent<SpriteRenderer>();
-        icon.Sprite = ArtLibrary.Get(IconPainter.Key(Icon.Shield));
+        icon.Sprite = ShieldIcon();
         icon.SortingOrder = BarSortingOrder + 5;
         icon.Transform.LocalScale = new Vector3(0.34f, 0.34f, 1f);
         display.iconRenderer = icon;
@@ -217,6 +217,17 @@ public static class UnitTemplates
         label.SortingOrder = BarSortingOrder + 6;
         display.amountTextTmp = label;
         return display;
+    }
+
+    public const string ShieldIconKey = "unit/shield";
+    public const int ShieldIconPixels = 48;
+
+    // The bar's small shield, painted at the size it is drawn rather than at the full icon size.
+    private static Sprite? ShieldIcon()
+    {
+        if (!ArtLibrary.IsRegistered(ShieldIconKey))
+            ArtLibrary.Register(ShieldIconKey, () => Sprite.Create(IconPainter.Paint(Icon.Shield, ShieldIconPixels), pixelsPerUnit: ShieldIconPixels, name: ShieldIconKey));
+        return ArtLibrary.Get(ShieldIconKey);
     }
 
     // A bar piece: the white bar sprite stretched to the bar's size, its pivot at the left end.

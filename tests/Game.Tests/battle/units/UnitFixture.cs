@@ -18,8 +18,8 @@ internal sealed class UnitFixture
 {
     public readonly List<string> Calls = new();
     public readonly BattleController Battle;
-    public readonly SOPlayerUnitInfo HeroTable = new();
-    public readonly SOEnemyUnitInfo EnemyTable = new();
+    public readonly List<UnitPlayer> HeroRows = new();
+    public readonly List<UnitEnemy> EnemyRows = new();
 
     public UnitFixture(bool withController = true)
     {
@@ -34,8 +34,13 @@ internal sealed class UnitFixture
             loot.Calls = Calls;
             Battle.dropLootController = loot;
         }
-        UnitTables.Use(new SOPlayerData { soPlayerInfos = new[] { HeroTable } }, new SOEnemyData { soEnemyInfos = new[] { EnemyTable } });
+        Publish();
     }
+
+    // The tables cache their id maps on first use, so every change publishes fresh tables.
+    private void Publish() => UnitTables.Use(
+        new SOPlayerData { soPlayerInfos = new[] { new SOPlayerUnitInfo { unitPlayer = HeroRows.ToArray() } } },
+        new SOEnemyData { soEnemyInfos = new[] { new SOEnemyUnitInfo { unitEnemy = EnemyRows.ToArray() } } });
 
     /// <summary>All sixteen stats: Hp 1000, Atk 100, Aggro 1, DamageTaken 1, CriticalDamage 1.5, the rest 0, then the given ones.</summary>
     public static List<BaseStat> Stats(params (CharacterStatType Type, float Value)[] overrides)
@@ -60,21 +65,27 @@ internal sealed class UnitFixture
     }
 
     public void AddHero(int id, params (CharacterStatType, float)[] stats)
-        => HeroTable.unitPlayer = HeroTable.unitPlayer.Append(new UnitPlayer { id = id, unitTemplate = "units/Knight", baseStatInfo = new CharacterStatInfo { stats = Stats(stats) } }).ToArray();
+    {
+        HeroRows.Add(new UnitPlayer { id = id, unitTemplate = "units/Knight", baseStatInfo = new CharacterStatInfo { stats = Stats(stats) } });
+        Publish();
+    }
 
     public void AddEnemy(int id, params (CharacterStatType, float)[] stats)
-        => EnemyTable.unitEnemy = EnemyTable.unitEnemy.Append(new UnitEnemy { id = id, unitTemplate = "units/Goblin", baseStatInfo = new CharacterStatInfo { stats = Stats(stats) } }).ToArray();
+    {
+        EnemyRows.Add(new UnitEnemy { id = id, unitTemplate = "units/Goblin", baseStatInfo = new CharacterStatInfo { stats = Stats(stats) } });
+        Publish();
+    }
 
     /// <summary>A hero from the knight template with the given table id (added to the table when missing).</summary>
     public PlayerUnit Hero(int id = 0, bool addToBattle = true, params (CharacterStatType, float)[] stats)
     {
-        if (HeroTable.unitPlayer.All(u => u.id != id)) AddHero(id, stats);
+        if (HeroRows.All(u => u.id != id)) AddHero(id, stats);
         return Spawn<PlayerUnit>("units/Knight", id, addToBattle);
     }
 
     public EnemyUnit Enemy(int id = 1, bool addToBattle = true, string template = "units/Goblin", params (CharacterStatType, float)[] stats)
     {
-        if (EnemyTable.unitEnemy.All(u => u.id != id)) AddEnemy(id, stats);
+        if (EnemyRows.All(u => u.id != id)) AddEnemy(id, stats);
         return Spawn<EnemyUnit>(template, id, addToBattle);
     }
 
