@@ -87,6 +87,35 @@ public sealed class HeadlessHost : IDisposable
         At(next + 1, s => s.SetMouseButton(0, false));
     }
 
+    /// <summary>Moves the pointer (no button change) in the next frame.</summary>
+    public void MovePointer(Vector2 screenPoint) => At(Time.FrameCount + 1, s => s.MousePosition = screenPoint);
+
+    /// <summary>Presses the pointer at a screen point in the next frame and keeps it held.</summary>
+    public void PressPointer(Vector2 screenPoint) => At(Time.FrameCount + 1, s => { s.MousePosition = screenPoint; s.SetMouseButton(0, true); });
+
+    /// <summary>Releases the pointer in the next frame, where it is.</summary>
+    public void ReleasePointer() => At(Time.FrameCount + 1, s => s.SetMouseButton(0, false));
+
+    /// <summary>
+    /// A drag: pressed at <paramref name="from"/> in the next frame, moved in <paramref name="moveFrames"/>
+    /// even steps to <paramref name="to"/>, released there in the frame after the last move.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 4)
+    {
+        var next = Time.FrameCount + 1;
+        moveFrames = Math.Max(1, moveFrames);
+        At(next, s => { s.MousePosition = from; s.SetMouseButton(0, true); });
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)moveFrames);
+            At(next + i, s => s.MousePosition = p);
+        }
+        At(next + moveFrames + 1, s => s.SetMouseButton(0, false));
+    }
+
+    /// <summary>Text typed in the next frame (what a keyboard's characters would give).</summary>
+    public void TypeText(string text) => At(Time.FrameCount + 1, s => s.TypedText = text);
+
     /// <summary>A key held for one frame, starting with the next one.</summary>
     public void PressKey(KeyCode key)
     {

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class UiAllocationTests
+{
+    private static long SteadyFrameBytes(HeadlessHost host)
+    {
+        host.RunFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(200);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_steady_frame_with_a_hud_allocates_no_more_than_one_without_it()
+    {
+        long baseline;
+        using (var bare = new HeadlessHost())
+        {
+            for (var i = 0; i < 10; i++) new Node("n" + i);
+            baseline = SteadyFrameBytes(bare);
+        }
+
+        using var host = new HeadlessHost();
+        var canvas = UiScene.Canvas("Hud");
+        canvas.Node.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var other = UiScene.Canvas("Popup", order: 3);
+        UiScene.Image(other.Node, "Dim", 0, 0, 100, 100).RaycastTarget = false;
+        var bar = UiScene.Image(canvas.Node, "Bar", 10, 10, 300, 20);
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.4f;
+        var label = UiScene.Box(canvas.Node, "Gold", 10, 40, 300, 40).Node.AddComponent<Label>();
+        label.Text = "Gold <b>120</b>";
+        var row = UiScene.Box(canvas.Node, "Row", 0, 800, 540, 100);
+        var group = row.Node.AddComponent<HorizontalLayoutGroup>();
+        group.ControlChildWidth = group.ChildForceExpandWidth = true;
+        for (var i = 0; i < 3; i++) UiScene.Button(row.Node, "B" + i, 0, 0, 10, 100);
+        host.Input.MousePosition = new Vector2(90, 850);
+
+        Assert.Equal(baseline, SteadyFrameBytes(host));
+    }
+}
