@@ -1,4 +1,6 @@
 using Desktop.Demo;
+using Engine.Art;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Storage;
@@ -17,6 +19,8 @@ public static class GameStartup
         PlatformServices.InstallFileBacked(settings.DataDir);
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
         if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
+        // The art kit paints its sprites on first request; the catalog serves them by key.
+        foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.LoadScene(DemoScene.Name);

@@ -8,6 +8,8 @@ public sealed class HostOptions
     public int Width { get; private set; } = Engine.Drawing.Screen.DefaultWidth;
     public int Height { get; private set; } = Engine.Drawing.Screen.DefaultHeight;
     public string? DataDir { get; private set; }
+    /// <summary>A safe area in window pixels (x, y from the top-left) to check layouts against.</summary>
+    public Engine.Rect? SafeArea { get; private set; }
     public int? Seed { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -19,6 +21,7 @@ public sealed class HostOptions
         "Vanguard Trail\n" +
         "usage: dotnet run --project desktop -- [options]\n" +
         "  --size WxH          window size in pixels (default 540x960)\n" +
+        "  --safe-area X,Y,W,H pretend the screen's safe area is this rectangle (pixels from the top-left)\n" +
         "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
         "  --seed N            seed of the game's random source\n" +
         "  --frames N          run N frames, then exit 0\n" +
@@ -52,6 +55,18 @@ public sealed class HostOptions
                         throw new ArgumentException($"--size expects WxH between 64 and 8192, got '{v}'.");
                     o.Width = w;
                     o.Height = h;
+                    break;
+                }
+                case "--safe-area":
+                {
+                    var v = Next();
+                    var parts = v.Split(',');
+                    var n = new int[4];
+                    var ok = parts.Length == 4;
+                    for (var k = 0; ok && k < 4; k++) ok = int.TryParse(parts[k].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out n[k]);
+                    if (!ok || n[2] < 1 || n[3] < 1)
+                        throw new ArgumentException($"--safe-area expects X,Y,W,H in pixels (W and H positive), got '{v}'.");
+                    o.SafeArea = new Engine.Rect(n[0], n[1], n[2], n[3]);
                     break;
                 }
                 case "--data-dir": o.DataDir = Next(); break;

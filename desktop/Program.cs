@@ -28,6 +28,7 @@ EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
 MainThread.BindToCurrentThread();
 if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
+if (options.SafeArea is { } safeArea) Engine.Drawing.Screen.SafeAreaOverride = safeArea;
 
 var contentRoot = ContentPaths.FindContentRoot();
 try

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Drawing;
 using Raylib_cs;
 using EColor = Engine.Color;
@@ -9,26 +10,45 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Turns the engine's sorted draw list into Raylib calls. Shapes are tessellated on the CPU into
 /// triangles (so any transform, mirroring and gradient works the same way), text goes through the font
-/// cache, textures through the texture cache.
+/// cache, textures through the texture cache, materials through the GLSL programs of the shader cache.
+/// After each frame it fulfils the engine's off-screen capture requests from the same list.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures = new();
+    private readonly ShaderCache _shaders;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private Vector2[] _scratch = new Vector2[256];
 
-    public RaylibRenderer(string fontFolder) => _fonts = new FontCache(fontFolder);
+    /// <summary>Shaders are read from the "shaders" folder beside the font folder (both under content/).</summary>
+    public RaylibRenderer(string fontFolder) : this(fontFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(fontFolder)) ?? ".", "shaders")) { }
 
+    public RaylibRenderer(string fontFolder, string shaderFolder)
+    {
+        _fonts = new FontCache(fontFolder);
+        _shaders = new ShaderCache(shaderFolder);
+    }
+
+    /// <summary>Draws the list to the current target (the window), then runs pending captures.</summary>
     public void Draw(DrawList list)
+    {
+        DrawItems(list, list.View, Matrix3x2.Identity);
+        RunCaptures(list);
+    }
+
+    private void DrawItems(DrawList list, Matrix3x2 view, Matrix3x2 screen)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(list.Background));
         _clips.Clear();
+        var worldToTarget = view;
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
-            var m = item.Space == DrawSpace.World ? item.Transform * list.View : item.Transform;
+            var m = item.Space == DrawSpace.World ? item.Transform * worldToTarget : item.Transform * screen;
+            var program = ProgramFor(item);
+            if (program != null) BeginProgram(program, item);
             switch (item.Kind)
             {
                 case DrawKind.Rect: DrawRect(item, m, 0f); break;
@@ -42,8 +62,122 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.ClipPush: PushClip(item, m); break;
                 case DrawKind.ClipPop: PopClip(); break;
             }
+            if (program != null) Raylib.EndShaderMode();
         }
         while (_clips.Count > 0) PopClip();
+    }
+
+    // --- materials ---
+
+    private ShaderCache.Program? ProgramFor(in DrawItem item)
+    {
+        if (item.Material is not { IsDestroyed: false } mat) return null;
+        if (item.Kind is DrawKind.Text or DrawKind.ClipPush or DrawKind.ClipPop) return null;
+        // Sprite renderers already cut the quad and its source for the right clip.
+        if (mat.Shader == Shaders.ClipRight && item.Kind == DrawKind.Sprite) return null;
+        return _shaders.Get(mat.Shader);
+    }
+
+    private void BeginProgram(ShaderCache.Program program, in DrawItem item)
+    {
+        var mat = item.Material!;
+        Raylib.BeginShaderMode(program.Shader);
+        program.Set("region", DrawnRegion(item));
+        switch (mat.Shader)
+        {
+            case Shaders.Overlay:
+                program.Set(Shaders.OverlayColor, (Vector4)mat.GetColor(Shaders.OverlayColor));
+                break;
+            case Shaders.ClipRight:
+                program.Set(Shaders.ClipUvRight, mat.GetFloat(Shaders.ClipUvRight));
+                break;
+            case Shaders.Scroll:
+                program.Set("textureOffset", mat.MainTextureOffset);
+                program.Set("textureScale", mat.MainTextureScale);
+                break;
+            case Shaders.ProgressWipe:
+                program.Set(Shaders.Progress, mat.GetFloat(Shaders.Progress));
+                break;
+            case Shaders.RoadScroll:
+                program.Set("time", Engine.Time.Elapsed);
+                program.Set(Shaders.ScrollSpeed, mat.GetFloat(Shaders.ScrollSpeed));
+                program.Set(Shaders.UsePerspective, mat.GetFloat(Shaders.UsePerspective));
+                break;
+        }
+    }
+
+    /// <summary>The texture area an item covers as (left u, top v, right u, bottom v), flips included.</summary>
+    private static Vector4 DrawnRegion(in DrawItem item)
+    {
+        if (item.Kind == DrawKind.Sprite)
+        {
+            var (u0, v0, u1, v1) = SpriteUV(item, item.Texture ?? Texture.White);
+            return new Vector4(u0, v0, u1, v1);
+        }
+        if (item.UVs is { Length: > 0 } uvs)
+        {
+            var n = Math.Min(uvs.Length, item.PointCount > 0 ? item.PointCount : uvs.Length);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var i = 0; i < n; i++)
+            {
+                min = Vector2.Min(min, uvs[i]);
+                max = Vector2.Max(max, uvs[i]);
+            }
+            if (item.FlipX) (min.X, max.X) = (max.X, min.X);
+            return new Vector4(min.X, min.Y, max.X, max.Y);
+        }
+        return new Vector4(0f, 0f, 1f, 1f);
+    }
+
+    private static (float U0, float V0, float U1, float V1) SpriteUV(in DrawItem item, Texture tex)
+    {
+        var src = item.Source.Width > 0 && item.Source.Height > 0 ? item.Source : new Engine.Rect(0, 0, tex.Width, tex.Height);
+        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height, u1 = src.XMax / tex.Width, v1 = src.YMax / tex.Height;
+        if (item.FlipX) (u0, u1) = (u1, u0);
+        if (item.FlipY) (v0, v1) = (v1, v0);
+        return (u0, v0, u1, v1);
+    }
+
+    // --- off-screen captures ---
+
+    private unsafe void RunCaptures(DrawList list)
+    {
+        var pending = RenderCapture.TakePending();
+        if (pending.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var cap in pending)
+        {
+            if (!cap.Camera.Exists())
+            {
+                cap.Fail("The camera is gone.");
+                continue;
+            }
+            var w = cap.PixelWidth;
+            var h = cap.PixelHeight;
+            var target = Raylib.LoadRenderTexture(w, h);
+            if (!Raylib.IsRenderTextureValid(target))
+            {
+                cap.Fail($"Could not make a {w}x{h} render target.");
+                continue;
+            }
+            Raylib.BeginTextureMode(target);
+            var bg = list.Background;
+            list.Background = cap.Camera.BackgroundColor;
+            // World items through the capture's camera fitted to the target; screen items scaled with it.
+            DrawItems(list, cap.Camera.ViewMatrixFor(w, h), Matrix3x2.CreateScale(w / (float)Engine.Drawing.Screen.Width, h / (float)Engine.Drawing.Screen.Height));
+            list.Background = bg;
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image); // render targets are stored bottom row first
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var result = new Texture(w, h, "Capture");
+            var src = (byte*)image.Data;
+            for (var i = 0; i < w * h; i++) result.Pixels[i] = new Engine.Color32(src[i * 4], src[i * 4 + 1], src[i * 4 + 2], src[i * 4 + 3]);
+            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(target);
+            cap.Complete(result);
+        }
     }
 
     // --- shapes ---
@@ -225,10 +359,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         var tex = item.Texture ?? Texture.White;
         var gpu = _textures.Get(tex);
-        var src = item.Source.Width > 0 && item.Source.Height > 0 ? item.Source : new Engine.Rect(0, 0, tex.Width, tex.Height);
-        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height, u1 = src.XMax / tex.Width, v1 = src.YMax / tex.Height;
-        if (item.FlipX) (u0, u1) = (u1, u0);
-        if (item.FlipY) (v0, v1) = (v1, v0);
+        var (u0, v0, u1, v1) = SpriteUV(item, tex);
         var min = -item.Pivot * item.Size;
         var max = min + item.Size;
         // Texture rows run top-down; in the world the top edge is max y, on screen it is min y.
@@ -238,10 +369,11 @@ public sealed class RaylibRenderer : IDisposable
         var p1 = Vector2.Transform(new Vector2(max.X, top), m);
         var p2 = Vector2.Transform(new Vector2(max.X, bottom), m);
         var p3 = Vector2.Transform(new Vector2(min.X, bottom), m);
+        // Textured geometry goes in as quads, opened before the texture is bound: that is the order in
+        // which Raylib's batch keeps the texture with the vertices.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        TexVertex(p0, u0, v0, c); TexVertex(p1, u1, v0, c); TexVertex(p2, u1, v1, c);
-        TexVertex(p0, u0, v0, c); TexVertex(p2, u1, v1, c); TexVertex(p3, u0, v1, c);
+        TexVertex(p0, u0, v0, c); TexVertex(p3, u0, v1, c); TexVertex(p2, u1, v1, c); TexVertex(p1, u1, v0, c);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -254,22 +386,37 @@ public sealed class RaylibRenderer : IDisposable
         count -= count % 3;
         if (count <= 0) return;
         var textured = item.Texture != null && item.UVs != null;
-        if (textured) Rlgl.SetTexture(_textures.Get(item.Texture!).Id);
         var baseColor = item.Color;
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < count; i++)
+        if (textured)
         {
-            var idx = item.Indices != null ? item.Indices[i] : i;
-            if ((uint)idx >= (uint)pts.Length) continue;
-            var col = item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
-            var rc = ToRaylib(col);
-            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-            if (textured && idx < item.UVs!.Length) Rlgl.TexCoord2f(item.UVs[idx].X, item.UVs[idx].Y);
-            var p = Vector2.Transform(pts[idx], m);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(_textures.Get(item.Texture!).Id);
+        }
+        else Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < count; i += 3)
+        {
+            var ia = item.Indices != null ? item.Indices[i] : i;
+            var ib = item.Indices != null ? item.Indices[i + 1] : i + 1;
+            var ic = item.Indices != null ? item.Indices[i + 2] : i + 2;
+            if ((uint)ia >= (uint)pts.Length || (uint)ib >= (uint)pts.Length || (uint)ic >= (uint)pts.Length) continue;
+            MeshVertex(item, ia, m, baseColor, textured);
+            MeshVertex(item, ib, m, baseColor, textured);
+            MeshVertex(item, ic, m, baseColor, textured);
+            // A triangle is a quad whose last corner repeats.
+            if (textured) MeshVertex(item, ic, m, baseColor, textured);
         }
         Rlgl.End();
         if (textured) Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(in DrawItem item, int idx, Matrix3x2 m, EColor baseColor, bool textured)
+    {
+        var col = item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
+        var rc = ToRaylib(col);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        if (textured && idx < item.UVs!.Length) Rlgl.TexCoord2f(item.UVs[idx].X, item.UVs[idx].Y);
+        var p = Vector2.Transform(item.Points![idx], m);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static void TexVertex(Vector2 p, float u, float v, RColor c)
@@ -365,6 +512,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _shaders.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

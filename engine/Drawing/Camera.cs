@@ -11,11 +11,14 @@ namespace Engine.Drawing;
 public sealed class Camera : Component
 {
     private static Camera? _main;
+    private static Camera? _ui;
 
     public float OrthographicSize = 5f;
     public Color BackgroundColor = Color.Hex(0x1B2233);
     /// <summary>The main camera is the first live camera with this set.</summary>
     public bool IsMain = true;
+    /// <summary>The UI camera is the first live camera with this set (world-space canvases use it).</summary>
+    public bool IsUICamera;
 
     public static Camera? Main
     {
@@ -29,18 +32,41 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The UI camera, or the main camera when no camera is marked for the UI.</summary>
+    public static Camera? UI
+    {
+        get
+        {
+            if (_ui.Exists() && _ui.IsActiveAndEnabled && _ui.IsUICamera) return _ui;
+            _ui = null;
+            foreach (var c in Node.FindAll<Camera>(includeInactive: false))
+                if (c.IsUICamera && c.IsActiveAndEnabled) { _ui = c; break; }
+            return _ui ?? Main;
+        }
+    }
+
     public float PixelsPerUnit => Screen.Height / (2f * OrthographicSize);
     public float HalfWidth => OrthographicSize * Screen.Aspect;
 
-    /// <summary>World units to screen pixels.</summary>
-    public Matrix3x2 ViewMatrix
+    /// <summary>The visible part of the world (y up).</summary>
+    public Rect WorldBounds
     {
         get
         {
             var p = Transform.Position;
-            var k = PixelsPerUnit;
-            return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
+            return new Rect(p.X - HalfWidth, p.Y - OrthographicSize, HalfWidth * 2f, OrthographicSize * 2f);
         }
+    }
+
+    /// <summary>World units to screen pixels.</summary>
+    public Matrix3x2 ViewMatrix => ViewMatrixFor(Screen.Width, Screen.Height);
+
+    /// <summary>World units to the pixels of a target of the given size (a capture, say), same visible height.</summary>
+    public Matrix3x2 ViewMatrixFor(float width, float height)
+    {
+        var p = Transform.Position;
+        var k = height / (2f * OrthographicSize);
+        return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
     }
 
     public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), ViewMatrix);
@@ -52,19 +78,35 @@ public sealed class Camera : Component
         return new Vector3(w.X, w.Y, 0f);
     }
 
-    public Vector2 WorldToViewportPoint(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector2(s.X / Screen.Width, 1f - s.Y / Screen.Height);
-    }
+    public Vector2 WorldToViewportPoint(Vector3 world) => ScreenToViewportPoint(WorldToScreenPoint(world));
 
-    public Vector3 ViewportToWorldPoint(Vector2 viewport)
-        => ScreenToWorldPoint(new Vector2(viewport.X * Screen.Width, (1f - viewport.Y) * Screen.Height));
+    public Vector3 ViewportToWorldPoint(Vector2 viewport) => ScreenToWorldPoint(ViewportToScreenPoint(viewport));
+
+    public Vector2 ScreenToViewportPoint(Vector2 screen) => new(screen.X / Screen.Width, 1f - screen.Y / Screen.Height);
+
+    public Vector2 ViewportToScreenPoint(Vector2 viewport) => new(viewport.X * Screen.Width, (1f - viewport.Y) * Screen.Height);
+
+    /// <summary>
+    /// Asks the host to draw the next frame through this camera into an off-screen target of
+    /// <paramref name="width"/> x <paramref name="height"/> times <paramref name="superSample"/> pixels,
+    /// read it back into a texture and, with a path, write it as a PNG file.
+    /// </summary>
+    public RenderCapture RenderToTexture(int width, int height, int superSample = 1, string? pngPath = null)
+        => RenderCapture.Request(this, width, height, superSample, pngPath);
+
+    /// <summary>A capture of the screen's size (twice the size with <paramref name="superSample"/> 2) written as a PNG.</summary>
+    public RenderCapture CapturePng(string path, int superSample = 1)
+        => RenderCapture.Request(this, Screen.Width, Screen.Height, superSample, path);
 
     protected override void OnDisable()
     {
         if (_main == this) _main = null;
+        if (_ui == this) _ui = null;
     }
 
-    internal static void Reset() => _main = null;
+    internal static void Reset()
+    {
+        _main = null;
+        _ui = null;
+    }
 }

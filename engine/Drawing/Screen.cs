@@ -12,7 +12,14 @@ public static class Screen
     /// <summary>Set by tests or the host's option to check layouts against a notch or rounded corners.</summary>
     public static Rect? SafeAreaOverride { get; set; }
 
+    /// <summary>The part of the window clear of notches and rounded corners, in pixels from the top-left (y down).</summary>
     public static Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, Width, Height);
+
+    /// <summary>Pixels between the safe area and the window's top edge.</summary>
+    public static float SafeAreaTopInset => SafeArea.Y;
+
+    /// <summary>Pixels between the safe area and the window's bottom edge.</summary>
+    public static float SafeAreaBottomInset => Height - SafeArea.YMax;
 
     public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
 

@@ -59,42 +59,6 @@ public sealed class ShapeRenderer : Component, IRenderable, IColorAnimatable
     }
 }
 
-/// <summary>Draws text at its node in world units (font size is the line height in world units).</summary>
-public sealed class LabelRenderer : Component, IRenderable, IColorAnimatable
-{
-    public string Text = "";
-    public float FontSize = 0.5f;
-    public Color Color = Color.White;
-    public bool Bold;
-    public TextAlign Align = TextAlign.Center;
-    public float OutlineWidth;
-    public Color OutlineColor = Color.Black;
-    public int SortingLayer;
-    public int SortingOrder;
-
-    Color IColorAnimatable.Color { get => Color; set => Color = value; }
-
-    public void Render(DrawList list)
-    {
-        if (string.IsNullOrEmpty(Text) || Color.A <= 0f) return;
-        list.Add(new DrawItem
-        {
-            Kind = DrawKind.Text,
-            Space = DrawSpace.World,
-            SortingLayer = SortingLayer,
-            Order = SortingOrder,
-            Transform = Transform2D.From(Transform),
-            Color = Color,
-            Text = Text,
-            FontSize = FontSize,
-            Bold = Bold,
-            Align = Align,
-            OutlineWidth = OutlineWidth,
-            OutlineColor = OutlineColor,
-        });
-    }
-}
-
 /// <summary>Converts a node's 3D transform to the 2D matrix the draw list uses.</summary>
 public static class Transform2D
 {

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Logging;
+
+namespace Engine.Art;
+
+/// <summary>
+/// Sprites painted by code, by key: a painter is registered under a key and runs the first time the key
+/// is asked for; the sprite is then cached, so every later ask gets the same sprite. The icons and a few
+/// shared pieces (panel, bar, soft dot) are registered from the start; the game adds its own.
+/// The cache is static state and is cleared by <see cref="StaticReset"/>; registrations return to the built-in set.
+/// </summary>
+public static class ArtLibrary
+{
+    public const string Panel = "ui/panel";
+    public const string Bar = "ui/bar";
+    public const string SoftDot = "fx/soft_dot";
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+
+    static ArtLibrary()
+    {
+        RegisterBuiltIns();
+        StaticReset.Register("Engine.Art.ArtLibrary", () =>
+        {
+            lock (Gate)
+            {
+                Cache.Clear();
+                Painters.Clear();
+                RegisterBuiltIns();
+            }
+        });
+    }
+
+    /// <summary>Registers (or replaces) the painter of a key; a cached sprite of that key is dropped.</summary>
+    public static void Register(string key, Func<Sprite> painter)
+    {
+        lock (Gate)
+        {
+            Painters[key] = painter;
+            Cache.Remove(key);
+        }
+    }
+
+    public static bool IsRegistered(string key)
+    {
+        lock (Gate) return Painters.ContainsKey(key);
+    }
+
+    public static bool IsCached(string key)
+    {
+        lock (Gate) return Cache.ContainsKey(key);
+    }
+
+    public static IReadOnlyList<string> Keys
+    {
+        get { lock (Gate) return Painters.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList(); }
+    }
+
+    /// <summary>The sprite of a key, painted on first use; false for an unknown key.</summary>
+    public static bool TryGet(string key, out Sprite sprite)
+    {
+        Func<Sprite>? painter;
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(key, out sprite!)) return true;
+            if (!Painters.TryGetValue(key, out painter)) return false;
+        }
+        var painted = painter();
+        lock (Gate)
+        {
+            // Another caller may have painted it meanwhile; keep the first so every ask gets one sprite.
+            if (!Cache.TryGetValue(key, out sprite!)) Cache[key] = sprite = painted;
+        }
+        return true;
+    }
+
+    /// <summary>The sprite of a key, or null with a warning when nothing is registered under it.</summary>
+    public static Sprite? Get(string key)
+    {
+        if (TryGet(key, out var s)) return s;
+        EngineLog.Warning($"No art registered under '{key}'.");
+        return null;
+    }
+
+    /// <summary>Paints every registered key now (start-up), so no frame pays for it later.</summary>
+    public static void PaintAll()
+    {
+        foreach (var k in Keys) TryGet(k, out _);
+    }
+
+    private static void RegisterBuiltIns()
+    {
+        foreach (var icon in IconPainter.All)
+        {
+            var i = icon;
+            Painters[IconPainter.Key(i)] = () => Sprite.Create(IconPainter.Paint(i), pixelsPerUnit: IconPainter.DefaultSize, name: IconPainter.Key(i));
+        }
+        Painters[Panel] = PaintPanel;
+        Painters[Bar] = PaintBar;
+        Painters[SoftDot] = PaintSoftDot;
+    }
+
+    /// <summary>A white rounded panel with a dark outline, nine-sliced (tint it).</summary>
+    private static Sprite PaintPanel()
+    {
+        var c = new ArtCanvas(64, 64, 64f);
+        var s = Shape.RoundedRect(new Vector2(32, 32), new Vector2(28, 28), 12f);
+        c.Outline(s, 3f, new Color(0.06f, 0.07f, 0.12f, 1f));
+        c.Fill(s, Paint.Linear(new Vector2(32, 4), new Vector2(32, 60), Color.White, new Color(0.82f, 0.84f, 0.9f, 1f)));
+        c.Fill(s.Expand(-2f).Subtract(s.Expand(-2f).Offset(new Vector2(0, 3f))), Color.White.WithAlpha(0.6f));
+        return Sprite.Create(c.ToTexture(Panel), pixelsPerUnit: 100f, border: new Vector4(20, 20, 20, 20), name: Panel);
+    }
+
+    /// <summary>A white bar with rounded ends and a soft top highlight (tint it; fills clip it from the right).</summary>
+    private static Sprite PaintBar()
+    {
+        var c = new ArtCanvas(128, 24, 128f);
+        var s = Shape.RoundedRect(new Vector2(64, 12), new Vector2(63, 11), 6f);
+        c.Fill(s, Paint.Linear(new Vector2(0, 1), new Vector2(0, 23), (0f, Color.White), (0.5f, new Color(0.92f, 0.92f, 0.92f, 1f)), (1f, new Color(0.7f, 0.7f, 0.7f, 1f))));
+        c.Fill(Shape.RoundedRect(new Vector2(64, 7), new Vector2(58, 2.5f), 2.5f), Color.White.WithAlpha(0.55f));
+        return Sprite.Create(c.ToTexture(Bar), pixelsPerUnit: 100f, pivot: new Vector2(0f, 0.5f), name: Bar);
+    }
+
+    /// <summary>A soft round dot for particles: white at the centre fading to clear.</summary>
+    private static Sprite PaintSoftDot()
+    {
+        var c = new ArtCanvas(32, 32, 32f);
+        c.Fill(Shape.Circle(new Vector2(16, 16), 16f), Paint.Radial(new Vector2(16, 16), 16f, (0f, Color.White), (0.45f, Color.White.WithAlpha(0.8f)), (1f, Color.White.WithAlpha(0f))));
+        return Sprite.Create(c.ToTexture(SoftDot), pixelsPerUnit: 32f, name: SoftDot);
+    }
+}

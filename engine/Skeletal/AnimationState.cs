@@ -1,0 +1,358 @@
+using Engine.Logging;
+
+namespace Engine.Skeletal;
+
+/// <summary>
+/// Plays animations on numbered tracks (higher tracks pose over lower ones). <see cref="Update"/> advances the
+/// clocks and fires events and completions in time order; <see cref="Apply"/> poses a skeleton.
+/// Callbacks run synchronously; a callback may set, add, empty or clear any track.
+/// </summary>
+public sealed class AnimationState
+{
+    /// <summary>An animation with no keys: setting it fades a track out to the setup pose.</summary>
+    public static readonly Animation EmptyAnimation = new("<empty>", 0f);
+
+    // A step that would cross more loops than this only fires the last ones (a tiny animation and a huge step).
+    private const int MaxLoopsPerStep = 1000;
+
+    private readonly List<TrackEntry?> _tracks = new();
+
+    public AnimationState(SkeletonData data) => Data = data;
+
+    public SkeletonData Data { get; }
+    /// <summary>Multiplies the time of every track.</summary>
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>The mix duration new entries start with.</summary>
+    public float DefaultMix { get; set; }
+    public IReadOnlyList<TrackEntry?> Tracks => _tracks;
+
+    public event Action<TrackEntry>? Start;
+    public event Action<TrackEntry>? Interrupt;
+    public event Action<TrackEntry>? End;
+    public event Action<TrackEntry>? Complete;
+    public event Action<TrackEntry, SkeletonEvent>? Event;
+
+    public TrackEntry? GetCurrent(int trackIndex)
+        => trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
+
+    /// <summary>Plays an animation on a track now, replacing what is there (and dropping what was queued).</summary>
+    public TrackEntry? SetAnimation(int trackIndex, string animationName, bool loop)
+    {
+        var anim = Data.FindAnimation(animationName);
+        if (anim == null)
+        {
+            EngineLog.Warning($"Animation '{animationName}' not found on skeleton '{Data.Name}'.");
+            return null;
+        }
+        return SetAnimation(trackIndex, anim, loop);
+    }
+
+    public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
+    {
+        if (trackIndex < 0) throw new ArgumentOutOfRangeException(nameof(trackIndex));
+        var entry = NewEntry(trackIndex, animation, loop);
+        var current = GetCurrent(trackIndex);
+        if (current == null)
+        {
+            Ensure(trackIndex);
+            _tracks[trackIndex] = entry;
+            entry.IsActive = true;
+            FireStart(entry);
+            return entry;
+        }
+        DropQueue(current);
+        ReplaceCurrent(current, entry, interrupt: true);
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues an animation after the last entry of a track. <paramref name="delay"/> above 0 is the time on the
+    /// previous entry's clock at which it takes over; 0 or below means at the end of the previous animation plus
+    /// <paramref name="delay"/>. On an empty track it starts after <paramref name="delay"/> seconds.
+    /// </summary>
+    public TrackEntry? AddAnimation(int trackIndex, string animationName, bool loop, float delay)
+    {
+        var anim = Data.FindAnimation(animationName);
+        if (anim == null)
+        {
+            EngineLog.Warning($"Animation '{animationName}' not found on skeleton '{Data.Name}'.");
+            return null;
+        }
+        return AddAnimation(trackIndex, anim, loop, delay);
+    }
+
+    public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
+    {
+        if (trackIndex < 0) throw new ArgumentOutOfRangeException(nameof(trackIndex));
+        var current = GetCurrent(trackIndex);
+        if (current == null)
+        {
+            var first = SetAnimation(trackIndex, animation, loop);
+            first.Delay = first.DelayRemaining = MathF.Max(0f, delay);
+            return first;
+        }
+        var last = current;
+        while (last.Next != null) last = last.Next;
+        var entry = NewEntry(trackIndex, animation, loop);
+        entry.Delay = delay > 0f ? delay : MathF.Max(0f, last.Animation.Duration + delay);
+        last.Next = entry;
+        return entry;
+    }
+
+    /// <summary>Fades a track out to the setup pose over <paramref name="mixDuration"/>; the track is then cleared.</summary>
+    public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration)
+    {
+        var entry = SetAnimation(trackIndex, EmptyAnimation, false);
+        entry.MixDuration = mixDuration;
+        return entry;
+    }
+
+    public TrackEntry AddEmptyAnimation(int trackIndex, float mixDuration, float delay)
+    {
+        var entry = AddAnimation(trackIndex, EmptyAnimation, false, delay);
+        entry.MixDuration = mixDuration;
+        return entry;
+    }
+
+    public void SetEmptyAnimations(float mixDuration)
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+            if (_tracks[i] != null) SetEmptyAnimation(i, mixDuration);
+    }
+
+    /// <summary>Stops a track at once: its entries end without completing.</summary>
+    public void ClearTrack(int trackIndex)
+    {
+        var current = GetCurrent(trackIndex);
+        if (current == null) return;
+        DropQueue(current);
+        _tracks[trackIndex] = null;
+        current.IsActive = false;
+        FireInterrupt(current);
+        if (current.MixingFrom is { } from)
+        {
+            current.MixingFrom = null;
+            FireEnd(from);
+        }
+        FireEnd(current);
+    }
+
+    public void ClearTracks()
+    {
+        for (var i = 0; i < _tracks.Count; i++) ClearTrack(i);
+    }
+
+    /// <summary>Advances every track by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>), firing callbacks.</summary>
+    public void Update(float delta)
+    {
+        delta *= TimeScale;
+        if (delta < 0f) delta = 0f;
+        for (var i = 0; i < _tracks.Count; i++) UpdateTrack(i, delta);
+    }
+
+    /// <summary>Poses the skeleton: setup pose first, then every track in order.</summary>
+    public void Apply(Skeleton skeleton)
+    {
+        skeleton.SetBonesToSetupPose();
+        skeleton.SetSlotsToSetupPose();
+        foreach (var entry in _tracks)
+        {
+            if (entry == null || entry.DelayRemaining > 0f) continue;
+            var mix = entry.MixingFrom != null && entry.MixDuration > 0f ? MathF.Min(1f, entry.MixTime / entry.MixDuration) : 1f;
+            if (entry.MixingFrom is { } from && mix < 1f)
+                from.Animation.Apply(skeleton, from.AnimationTime, (1f - mix) * from.Alpha);
+            entry.Animation.Apply(skeleton, entry.AnimationTime, mix * entry.Alpha);
+        }
+    }
+
+    private void UpdateTrack(int index, float delta)
+    {
+        var entry = _tracks[index];
+        if (entry == null) return;
+
+        if (entry.MixingFrom is { } from)
+        {
+            from.TrackTime += delta * from.TimeScale;
+            entry.MixTime += delta;
+            if (entry.MixTime >= entry.MixDuration)
+            {
+                entry.MixingFrom = null;
+                FireEnd(from);
+                if (_tracks[index] != entry) return;
+            }
+        }
+
+        var remaining = delta;
+        while (true)
+        {
+            if (entry.DelayRemaining > 0f)
+            {
+                var wait = MathF.Min(remaining, entry.DelayRemaining);
+                entry.DelayRemaining -= wait;
+                remaining -= wait;
+                if (entry.DelayRemaining > 0f) return;
+            }
+
+            var scale = entry.TimeScale;
+            var step = remaining * scale;
+            if (entry.Next is { } next && entry.TrackTime + step >= next.Delay)
+            {
+                var used = MathF.Max(0f, next.Delay - entry.TrackTime);
+                Advance(entry, used);
+                if (_tracks[index] != entry) return;
+                remaining = scale > 0f ? MathF.Max(0f, remaining - used / scale) : remaining;
+                entry.Next = null;
+                ReplaceCurrent(entry, next, interrupt: false);
+                if (_tracks[index] != next) return;
+                entry = next;
+                continue;
+            }
+
+            Advance(entry, step);
+            break;
+        }
+
+        if (_tracks[index] == entry && entry.IsEmptyAnimation && entry.MixingFrom == null && entry.Next == null)
+        {
+            // A track faded out to nothing is cleared, so it stops counting as playing.
+            _tracks[index] = null;
+            entry.IsActive = false;
+            FireEnd(entry);
+        }
+    }
+
+    /// <summary>Moves an entry's clock on and fires what its animation crosses, stopping when the entry is replaced.</summary>
+    private void Advance(TrackEntry entry, float step)
+    {
+        var from = entry.TrackTime;
+        var to = from + step;
+        entry.TrackTime = to;
+        var anim = entry.Animation;
+        var duration = anim.Duration;
+        var events = anim.Events;
+
+        if (!entry.Loop || duration <= 0f)
+        {
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (!Crosses(e.Time, duration, from, to)) continue;
+                FireEvent(entry, e);
+                if (!entry.IsActive) return;
+            }
+            if (!entry.CompletedOnce && to >= duration)
+            {
+                entry.CompletedOnce = true;
+                // A fade to the setup pose is not an animation anyone waits for.
+                if (!entry.IsEmptyAnimation) FireComplete(entry);
+            }
+            return;
+        }
+
+        var loop = (long)MathF.Floor(from / duration);
+        var lastLoop = (long)MathF.Floor(to / duration);
+        if (lastLoop - loop > MaxLoopsPerStep) loop = lastLoop - MaxLoopsPerStep;
+        for (; loop <= lastLoop; loop++)
+        {
+            var start = loop * duration;
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (!Crosses(start + e.Time, start + duration, from, to)) continue;
+                FireEvent(entry, e);
+                if (!entry.IsActive) return;
+            }
+            var end = start + duration;
+            if (from < end && end <= to)
+            {
+                entry.CompletedOnce = true;
+                FireComplete(entry);
+                if (!entry.IsActive) return;
+            }
+        }
+    }
+
+    // Events inside the animation fire in [from, to); an event keyed at the very end fires in (from, to],
+    // so it comes before that pass's completion and never twice.
+    private static bool Crosses(float time, float end, float from, float to)
+        => time < end ? from <= time && time < to : from < time && time <= to;
+
+    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
+        => new(this, trackIndex, animation, loop) { MixDuration = DefaultMix };
+
+    private void Ensure(int trackIndex)
+    {
+        while (_tracks.Count <= trackIndex) _tracks.Add(null);
+    }
+
+    private static void DropQueue(TrackEntry entry)
+    {
+        // Queued entries never started, so they fire nothing.
+        entry.Next = null;
+    }
+
+    private void ReplaceCurrent(TrackEntry current, TrackEntry entry, bool interrupt)
+    {
+        current.IsActive = false;
+        _tracks[current.TrackIndex] = entry;
+        entry.IsActive = true;
+        if (current.MixingFrom is { } older)
+        {
+            current.MixingFrom = null;
+            FireEnd(older);
+        }
+        if (interrupt) FireInterrupt(current);
+        if (current.DelayRemaining > 0f || current.IsEmptyAnimation && current.MixingFrom == null && current.TrackTime <= 0f)
+        {
+            // Nothing of it was ever shown, so there is nothing to fade from.
+            FireEnd(current);
+        }
+        else
+        {
+            entry.MixingFrom = current;
+            entry.MixTime = 0f;
+        }
+        FireStart(entry);
+    }
+
+    private void FireStart(TrackEntry e)
+    {
+        Guard(e.FireStart, e);
+        if (Start != null) Guard(() => Start(e), e);
+    }
+
+    private void FireInterrupt(TrackEntry e)
+    {
+        Guard(e.FireInterrupt, e);
+        if (Interrupt != null) Guard(() => Interrupt(e), e);
+    }
+
+    private void FireEnd(TrackEntry e)
+    {
+        if (e.Ended) return;
+        e.Ended = true;
+        e.IsActive = false;
+        Guard(e.FireEnd, e);
+        if (End != null) Guard(() => End(e), e);
+    }
+
+    private void FireComplete(TrackEntry e)
+    {
+        // Every listener hears what happened, even when an earlier one replaced the entry in its callback.
+        Guard(e.FireComplete, e);
+        if (Complete != null) Guard(() => Complete(e), e);
+    }
+
+    private void FireEvent(TrackEntry entry, SkeletonEvent e)
+    {
+        Guard(() => entry.FireEvent(e), entry);
+        if (Event != null) Guard(() => Event(entry, e), entry);
+    }
+
+    private static void Guard(Action action, TrackEntry entry)
+    {
+        // A failing listener must not stop the animation or the other listeners.
+        try { action(); }
+        catch (Exception ex) { EngineLog.Exception(ex, $"Skeleton callback of {entry}"); }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Engine.Skeletal;
+
+/// <summary>
+/// Everything shared by the skeletons of one rig: bones, slots, skins, events and animations.
+/// Instances (<see cref="Skeleton"/>) hold the per-unit pose.
+/// </summary>
+public sealed class SkeletonData
+{
+    public const string DefaultSkinName = "default";
+
+    public SkeletonData(string name) => Name = name;
+
+    public string Name { get; set; }
+    public List<BoneData> Bones { get; } = new();
+    public List<SlotData> Slots { get; } = new();
+    public List<Skin> Skins { get; } = new();
+    public List<EventData> Events { get; } = new();
+    public List<Animation> Animations { get; } = new();
+
+    /// <summary>Attachments every skin falls back to (the skin named "default"), or null.</summary>
+    public Skin? DefaultSkin => FindSkin(DefaultSkinName);
+
+    public BoneData? FindBone(string name) => Bones.Find(b => b.Name == name);
+    public SlotData? FindSlot(string name) => Slots.Find(s => s.Name == name);
+    public Skin? FindSkin(string name) => Skins.Find(s => s.Name == name);
+    public EventData? FindEvent(string name) => Events.Find(e => e.Name == name);
+    public Animation? FindAnimation(string name) => Animations.Find(a => a.Name == name);
+
+    public override string ToString() => Name;
+}

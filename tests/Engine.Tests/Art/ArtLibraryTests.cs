@@ -1,0 +1,85 @@
+using Engine.Art;
+using Engine.Drawing;
+using Engine.Hosting;
+
+namespace Engine.Tests.Art;
+
+public class ArtLibraryTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void EveryIconIsPaintedOnceAndCachedUnderItsKey()
+    {
+        Assert.Equal("icon/wooden_sword", IconPainter.Key(Icon.WoodenSword));
+        foreach (var icon in IconPainter.All)
+        {
+            var key = IconPainter.Key(icon);
+            Assert.True(ArtLibrary.IsRegistered(key), key);
+            Assert.False(ArtLibrary.IsCached(key));
+            var sprite = ArtLibrary.Get(key)!;
+            Assert.True(ArtLibrary.IsCached(key));
+            Assert.Same(sprite, ArtLibrary.Get(key));
+            Assert.Equal(IconPainter.DefaultSize, sprite.Texture.Width);
+            Assert.Equal(IconPainter.DefaultSize, sprite.Texture.Height);
+            Assert.Equal(new System.Numerics.Vector2(1f, 1f), sprite.Size);
+            LooksLikeAnIcon(sprite.Texture, key);
+        }
+    }
+
+    /// <summary>Clear corners, an opaque body, and a dark outline somewhere: not a blank or a filled square.</summary>
+    private static void LooksLikeAnIcon(Texture t, string key)
+    {
+        Assert.True(t.GetPixel(0, 0).A == 0 && t.GetPixel(t.Width - 1, t.Height - 1).A == 0, $"{key}: corners should be clear");
+        int opaque = 0, dark = 0, bright = 0;
+        foreach (var p in t.Pixels)
+        {
+            if (p.A < 250) continue;
+            opaque++;
+            var luma = 0.3f * p.R + 0.59f * p.G + 0.11f * p.B;
+            if (luma < 60) dark++;
+            if (luma > 200) bright++;
+        }
+        var area = t.Width * t.Height;
+        Assert.InRange(opaque, area / 8, area * 4 / 5);
+        Assert.True(dark > area / 50, $"{key}: needs a dark outline ({dark})");
+        Assert.True(bright > area / 200, $"{key}: needs a highlight ({bright})");
+    }
+
+    [Fact]
+    public void PaintingIsDeterministicAndSizesScale()
+    {
+        var a = IconPainter.Paint(Icon.Heart, 48);
+        var b = IconPainter.Paint(Icon.Heart, 48);
+        Assert.Equal(48, a.Width);
+        Assert.Equal(a.Pixels, b.Pixels);
+    }
+
+    [Fact]
+    public void TheGameRegistersItsOwnKeysAndAResetDropsThemAndTheCache()
+    {
+        var calls = 0;
+        ArtLibrary.Register("game/road", () =>
+        {
+            calls++;
+            return Sprite.Create(new Texture(4, 2), pixelsPerUnit: 2f);
+        });
+        var road = ArtLibrary.Get("game/road")!;
+        Assert.Same(road, ArtLibrary.Get("game/road"));
+        Assert.Equal(1, calls);
+        Assert.Equal(new System.Numerics.Vector2(2f, 1f), road.Size);
+        Assert.Contains("game/road", ArtLibrary.Keys);
+        var panel = ArtLibrary.Get(ArtLibrary.Panel)!;
+        Assert.True(panel.HasBorder);
+
+        Assert.Null(ArtLibrary.Get("game/missing"));
+        Assert.True(_host.Log.Contains("game/missing"));
+
+        using var fresh = new HeadlessHost();
+        Assert.False(ArtLibrary.IsRegistered("game/road"));
+        Assert.False(ArtLibrary.IsCached(ArtLibrary.Panel));
+        Assert.True(ArtLibrary.IsRegistered(IconPainter.Key(Icon.Coin)));
+    }
+}
