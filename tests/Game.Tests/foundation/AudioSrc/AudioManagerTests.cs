@@ -178,3 +178,27 @@ public class AudioManagerTests
         Assert.True(manager.musicSource.Mute);
     }
 }
+
+public class BaseAudioTests
+{
+    [Fact]
+    public void A_single_clip_plays_on_a_free_source_and_a_missing_one_frees_it()
+    {
+        using var host = new HeadlessHost();
+        GameAudioClips.Register();
+        var manager = new Node("Audio").AddComponent<AudioManager>();
+        host.Step();
+
+        var knock = new BaseAudio { clipRef = new AssetReference<AudioClip>("audio/Hit_Shield"), volume = 0.5f };
+        AudioManager.PlayAudio(knock);
+        host.RunFrames(2);
+        var source = Assert.Single(manager.Sources, s => s.IsPlaying);
+        Assert.Equal(0.5f, source.Volume);
+        knock.StopAudio();
+        Assert.False(source.IsPlaying);
+
+        AudioManager.PlayAudio(new BaseAudio { clipRef = new AssetReference<AudioClip>("audio/none") });
+        host.RunFrames(3);
+        Assert.Equal(0, manager.BusyCount);
+    }
+}
