@@ -66,7 +66,7 @@ public class DataAssetHolder : ResourcesSingleton<DataAssetHolder>
     private static Type DataTypeOf(string typeName)
     {
         _dataTypes ??= typeof(DataAssetHolder).Assembly.GetTypes()
-            .Where(t => t.IsClass && !t.IsAbstract && !t.IsGenericTypeDefinition && t.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() == null)
+            .Where(t => t.IsClass && t.IsPublic && !t.IsAbstract && !t.IsGenericTypeDefinition && t.GetCustomAttribute<System.Runtime.CompilerServices.CompilerGeneratedAttribute>() == null)
             .GroupBy(t => t.Name, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.OrderBy(t => t.FullName, StringComparer.Ordinal).First(), StringComparer.Ordinal);
         return _dataTypes.TryGetValue(typeName, out var type) ? type : typeof(object);
