@@ -12,10 +12,10 @@ namespace Nuvra.Sdk.Foundation.Http;
 /// </summary>
 internal sealed class HttpRequestRunner
 {
-    private readonly HttpRequestSpec _spec;
+    private readonly HttpRequestPlan _plan;
     private int _attemptsMade;
 
-    public HttpRequestRunner(HttpRequestSpec spec) => _spec = spec;
+    public HttpRequestRunner(HttpRequestPlan plan) => _plan = plan;
 
     public int AttemptsMade => Volatile.Read(ref _attemptsMade);
 
@@ -24,17 +24,17 @@ internal sealed class HttpRequestRunner
     public async Task<HttpResponseMessage> RunWithRetriesAsync()
     {
         Volatile.Write(ref _attemptsMade, 0);
-        var uri = _spec.Uri;
+        var uri = _plan.Uri;
         var host = uri.Host;
         var path = uri.LocalPath;
-        var time = _spec.TimeProvider;
-        if (_spec.DnsResolutionTimeout is { } dnsTimeout && uri.HostNameType == UriHostNameType.Dns)
+        var time = _plan.TimeProvider;
+        if (_plan.DnsResolutionTimeout is { } dnsTimeout && uri.HostNameType == UriHostNameType.Dns)
         {
             using var dns = new CancellationTokenSource(dnsTimeout, time);
             await Dns.GetHostAddressesAsync(host, dns.Token).ConfigureAwait(false);
         }
         var gauge = IMetricRecorderFactory.Default.CreateGauge("sdk.http.response_time", "s", BaseLabels(host, path));
-        var attempts = _spec.Retries + 1;
+        var attempts = _plan.Retries + 1;
         HttpResponseMessage? last = null;
         ExceptionDispatchInfo? failure = null;
         for (var i = 0; i < attempts; i++)
@@ -43,18 +43,18 @@ internal sealed class HttpRequestRunner
             if (i > 0) await Task.Delay(WaitBeforeAttempt(i), time).ConfigureAwait(false);
             Interlocked.Increment(ref _attemptsMade);
             failure = null;
-            _spec.Logger.LogTrace(string.Format("HTTP request to {0}{1}. Attempt {2} of {3}", host, path, i + 1, attempts));
+            _plan.Logger.LogTrace(string.Format("HTTP request to {0}{1}. Attempt {2} of {3}", host, path, i + 1, attempts));
             try
             {
                 var response = await SendOnceAsync(gauge).ConfigureAwait(false);
-                _spec.Logger.LogTrace(string.Format("HTTP response from {0}{1}: {2}", host, path, (int)response.StatusCode));
+                _plan.Logger.LogTrace(string.Format("HTTP response from {0}{1}: {2}", host, path, (int)response.StatusCode));
                 last?.Dispose();
                 last = response;
                 if ((int)response.StatusCode < 500) return response;
             }
             catch (Exception e)
             {
-                _spec.Logger.LogTrace("HTTP request to " + host + path + " failed. " + e.GetType().FullName);
+                _plan.Logger.LogTrace("HTTP request to " + host + path + " failed. " + e.GetType().FullName);
                 failure = ExceptionDispatchInfo.Capture(e);
             }
         }
@@ -68,22 +68,22 @@ internal sealed class HttpRequestRunner
 
     private List<IMetricLabel> BaseLabels(string host, string path)
     {
-        var labels = new List<IMetricLabel> { new MetricLabel("hostname", host), new MetricLabel("method", _spec.Method.Method) };
-        if (_spec.MetricsOptions.CustomLabels != null) labels.AddRange(_spec.MetricsOptions.CustomLabels);
-        if (_spec.MetricsOptions.IncludePathLabel) labels.Add(new MetricLabel("path", path));
+        var labels = new List<IMetricLabel> { new MetricLabel("hostname", host), new MetricLabel("method", _plan.Method.Method) };
+        if (_plan.MetricsOptions.CustomLabels != null) labels.AddRange(_plan.MetricsOptions.CustomLabels);
+        if (_plan.MetricsOptions.IncludePathLabel) labels.Add(new MetricLabel("path", path));
         return labels;
     }
 
     /// <summary>One attempt: a fresh request message and body, the single-request time-out, a foreground stopwatch.</summary>
     private async Task<HttpResponseMessage> SendOnceAsync(IMetricRecorder gauge)
     {
-        var time = _spec.TimeProvider;
-        using var timeout = new CancellationTokenSource(_spec.Timeout, time);
+        var time = _plan.TimeProvider;
+        using var timeout = new CancellationTokenSource(_plan.Timeout, time);
         using var stopwatch = new ForegroundStopwatch(time);
-        using var lease = HttpClientFactory.Instance.Acquire(_spec.HttpClientName ?? _spec.Uri.Host);
-        using var request = new HttpRequestMessage(_spec.Method, _spec.Uri);
-        foreach (var (name, value) in _spec.Headers) request.Headers.TryAddWithoutValidation(name, value);
-        if (_spec.Content != null) request.Content = _spec.Content.CreateContent();
+        using var lease = HttpClientFactory.Instance.Acquire(_plan.HttpClientName ?? _plan.Uri.Host);
+        using var request = new HttpRequestMessage(_plan.Method, _plan.Uri);
+        foreach (var (name, value) in _plan.Headers) request.Headers.TryAddWithoutValidation(name, value);
+        if (_plan.Content != null) request.Content = _plan.Content.CreateContent();
         try
         {
             var response = await lease.Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
@@ -99,7 +99,7 @@ internal sealed class HttpRequestRunner
 
     private void Record(IMetricRecorder gauge, ForegroundStopwatch stopwatch, IMetricLabel outcome)
     {
-        if (!_spec.MetricsOptions.SendMetrics) return;
+        if (!_plan.MetricsOptions.SendMetrics) return;
         gauge.Record(stopwatch.Elapsed.TotalSeconds, new[] { outcome });
     }
 }

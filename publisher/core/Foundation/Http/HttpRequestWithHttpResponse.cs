@@ -3,17 +3,17 @@ namespace Nuvra.Sdk.Foundation.Http;
 /// <summary>A request whose result is the status only; a non-success status fails it.</summary>
 public sealed class HttpRequestWithHttpResponse : IHttpRequest<HttpResponse>
 {
-    private readonly HttpRequestSpec _spec;
+    private readonly HttpRequestPlan _plan;
 
-    internal HttpRequestWithHttpResponse(RequestBuilder<HttpResponse> builder) => _spec = HttpRequestSpec.From(builder);
+    internal HttpRequestWithHttpResponse(RequestBuilder<HttpResponse> builder) => _plan = HttpRequestPlan.From(builder);
 
-    public Uri Uri => _spec.Uri;
+    public Uri Uri => _plan.Uri;
 
     public Task<HttpResponse> ExecuteAsync() => ExecuteAsync(CancellationToken.None);
 
     public Task<HttpResponse> ExecuteAsync(CancellationToken cancellationToken) => Task.Run(async () =>
     {
-        var runner = new HttpRequestRunner(_spec);
+        var runner = new HttpRequestRunner(_plan);
         try
         {
             var response = await runner.RunWithRetriesAsync().ConfigureAwait(false);

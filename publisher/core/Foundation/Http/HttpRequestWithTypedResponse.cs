@@ -5,17 +5,17 @@ namespace Nuvra.Sdk.Foundation.Http;
 /// <summary>A request whose JSON body is parsed as <typeparamref name="T"/> (or returned as text for a string).</summary>
 public sealed class HttpRequestWithTypedResponse<T> : IHttpRequest<HttpResponse<T>>
 {
-    private readonly HttpRequestSpec _spec;
+    private readonly HttpRequestPlan _plan;
 
-    internal HttpRequestWithTypedResponse(RequestBuilder<HttpResponse<T>> builder) => _spec = HttpRequestSpec.From(builder);
+    internal HttpRequestWithTypedResponse(RequestBuilder<HttpResponse<T>> builder) => _plan = HttpRequestPlan.From(builder);
 
-    public Uri Uri => _spec.Uri;
+    public Uri Uri => _plan.Uri;
 
     public Task<HttpResponse<T>> ExecuteAsync() => ExecuteAsync(CancellationToken.None);
 
     public Task<HttpResponse<T>> ExecuteAsync(CancellationToken cancellationToken) => Task.Run(async () =>
     {
-        var runner = new HttpRequestRunner(_spec);
+        var runner = new HttpRequestRunner(_plan);
         try
         {
             var response = await runner.RunWithRetriesAsync().ConfigureAwait(false);
@@ -30,7 +30,7 @@ public sealed class HttpRequestWithTypedResponse<T> : IHttpRequest<HttpResponse<
                     throw new HttpRequestExecutionException("Could not find a suitable deserializer for content type '" + contentType + "'",
                         null, response.StatusCode, runner.AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload);
                 }
-                var value = JsonConvert.DeserializeObject<T>(body, _spec.DeserializationSettings ?? new JsonSerializerSettings());
+                var value = JsonConvert.DeserializeObject<T>(body, _plan.DeserializationSettings ?? new JsonSerializerSettings());
                 return new HttpResponse<T>(response.StatusCode, value!, body);
             }
         }

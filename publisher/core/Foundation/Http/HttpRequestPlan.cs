@@ -3,9 +3,9 @@ using Nuvra.Sdk.Logging;
 namespace Nuvra.Sdk.Foundation.Http;
 
 /// <summary>What a built request needs at run time, copied from its builder.</summary>
-internal sealed class HttpRequestSpec
+internal sealed class HttpRequestPlan
 {
-    public static HttpRequestSpec From<T>(RequestBuilder<T> b) => new()
+    public static HttpRequestPlan From<T>(RequestBuilder<T> b) => new()
     {
         Method = b.Method,
         Uri = b.Uri,
