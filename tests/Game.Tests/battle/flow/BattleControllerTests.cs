@@ -19,7 +19,7 @@ public class BattleControllerTests
     public void DamageNumbersAreShownAboveZeroRoundedHalfToEven(float dmg, string? shown)
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
 
         f.Battle.SpawnDmg(Vector3.Zero, dmg, DamageTextType.NormalDamage);
 

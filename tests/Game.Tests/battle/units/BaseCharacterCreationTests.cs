@@ -14,7 +14,7 @@ public class BaseCharacterCreationTests
     public void ARespawnedHeroStartsWithoutLastBattlesShieldWeaponTargetSelfKillOrMove()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var enemy = f.Enemy();
         var sword = new TemporaryWeaponInfo(2, WeaponType.Sword, "", TemporaryWeaponRarity.Mythic) { skin = "Sword", hitAttack = 3, atkMultiplierPercent = 1.2f };
@@ -47,7 +47,7 @@ public class BaseCharacterCreationTests
     public void CreationRunsInOrderAndTakesTheInitialSkinAsTheBase()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
 
         Assert.Equal(new[] { "fade init", "vfx stop all" }, f.Calls);
@@ -63,7 +63,7 @@ public class BaseCharacterCreationTests
     public void TheMimicHidesItsBarsAndStartsInItsOwnIdle()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var mimic = f.Enemy(BaseCharacter.MimicEnemyId, true, "units/Mimic");
 
         Assert.False(mimic.healthBar!.Node.ActiveSelf);
@@ -74,7 +74,7 @@ public class BaseCharacterCreationTests
     public void AUnitMissingFromItsTableFailsInTheLookup()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.AddHero(0);
         var node = Engine.Core.Node.Instantiate(Games.Scripts.Content.Units.UnitTemplates.Build(Games.Scripts.Content.Units.UnitTemplates.Find("units/Ranger")!));
         var ranger = node.GetComponent<PlayerUnit>()!;
@@ -86,7 +86,7 @@ public class BaseCharacterCreationTests
     public void TheEndOfAFightDropsRoomBuffsAndTheAttackedFlag()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.Buffs!.AddBuff(new HolyLifeBuff(0.1f, 2));        // room scope
         hero.Buffs.AddBuff(new TauntPassiveLv3Buff(0.1f, 2));  // battle scope
@@ -108,7 +108,7 @@ public class BaseCharacterCreationTests
     public void SpawnScalingMultipliesTheBaseWithoutRecalculatingMax()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
 
         enemy.ApplySpawnStatScale(new SOLevelData.ScaleData { applyHpScale = true, hpMultiplier = 2f, applyAtkScale = true, atkMultiplier = 1.5f });
@@ -127,7 +127,7 @@ public class BaseCharacterCreationTests
     public void ALivingHeroMissingFromTheBattleListJoinsItAtTheEndOfADuelRoom()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero(0, addToBattle: false);
         hero.OnStartDuelRoomEnd();
         hero.OnStartDuelRoomEnd();

@@ -16,7 +16,7 @@ public class BaseCharacterDamageTests
     public void AHitTheShieldAbsorbsWholeShowsNoNumberYetPlaysTheHitAndTheFlash()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.ApplyWeaponShieldFromContext(ShieldWeapon); // a tenth of 1000, whatever the weapon's own percent
         Assert.Equal(100f, hero.LoadoutShieldRemaining);
@@ -35,7 +35,7 @@ public class BaseCharacterDamageTests
     public void TheMultiplierComesFirstThenTheShieldThenDamageReduceAsAFractionOfOwnMaxHp()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero(0, true, (CharacterStatType.DmgReduce, 0.05f), (CharacterStatType.DamageTaken, 1.5f));
         hero.ApplyWeaponShieldFromContext(ShieldWeapon);
         f.Calls.Clear();
@@ -59,7 +59,7 @@ public class BaseCharacterDamageTests
     public void TheNumberTypeIsTheGivenOneOnlyForSpecialDamage(bool special, bool crit, DamageTextType given, DamageTextType shown)
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         f.Calls.Clear();
 
@@ -72,7 +72,7 @@ public class BaseCharacterDamageTests
     public void HpGoesBelowZeroUntilDieSetsItToZero()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var enemy = f.Enemy();
         enemy.Target = hero;
@@ -104,7 +104,7 @@ public class BaseCharacterDamageTests
     public void ABareUnitWithoutBarsOrStatesTakesDamageAndDieSeesHpBelowZero()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.AddEnemy(1);
         var unit = new Engine.Core.Node("Bare").AddComponent<LowHpProbe>();
         unit.teamId = TeamId.Enemy;
@@ -120,7 +120,7 @@ public class BaseCharacterDamageTests
     public void BuffHooksRunOnEveryHit()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var enemy = f.Enemy();
         var holy = new RecordingHolyLife();
@@ -141,7 +141,7 @@ public class BaseCharacterDamageTests
     public void ForceKillSelfKillsWithANormalCritNumberAndTheHitAnimation()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         enemy.MarkSelfKill();
         Assert.True(enemy.PendingSelfKill);
@@ -159,7 +159,7 @@ public class BaseCharacterDamageTests
     public void ADyingEnemyHandsItsDropsToTheLootControllerOnlyWhenItHasSome()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var bare = f.Enemy();
         var carrier = f.Enemy();
         carrier.Transform.Position = new System.Numerics.Vector3(2f, 1f, 0f);
@@ -175,7 +175,7 @@ public class BaseCharacterDamageTests
     public void WithoutABattleControllerDamageStillLandsAndNothingIsCreated()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture(withController: false);
+        var f = new UnitFixture(host, withController: false);
         var enemy = f.Enemy();
 
         enemy.TakenDamage(100f, false, enemy, false, false, DamageTextType.NormalDamage, false);

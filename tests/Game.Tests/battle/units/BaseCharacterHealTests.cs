@@ -16,7 +16,7 @@ public class BaseCharacterHealTests
     public void HealAddsAWholeNumberRoundedHalfToEvenUpToMaxHp(float amount, float hpAfter, string? number)
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.TakenDamage(500f, false, hero, false, false, DamageTextType.NormalDamage, false);
         f.Calls.Clear();
@@ -34,7 +34,7 @@ public class BaseCharacterHealTests
     public void HealingBackToThirtyPercentRemovesTheTauntPassive(float heal, bool removed)
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.TakenDamage(950f, false, hero, false, false, DamageTextType.NormalDamage, false);
         hero.Buffs!.AddBuff(new TauntPassiveLv3Buff(0.1f, 3));
@@ -48,7 +48,7 @@ public class BaseCharacterHealTests
     public void ReviveRestoresAFractionShowsTheBarAndReturnsToIdle()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var revived = 0;
         hero.OnRevived += _ => revived++;

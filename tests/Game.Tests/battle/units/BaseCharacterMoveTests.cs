@@ -12,7 +12,7 @@ public class BaseCharacterMoveTests
     public void AMoveKillsTheRunningOneAndOvershootsWithTheBattleEase()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var calls = new List<string>();
         hero.TweenMoveToWorldPositionThen(new Vector3(-5f, 0f, 0f), () => calls.Add("first"));
@@ -46,7 +46,7 @@ public class BaseCharacterMoveTests
             c.timeMoveTargetFsm = 0.4f;
             c.easeBattle = Ease.Linear;
         }
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.returnPositon = new Vector3(2f, 0f, 0f);
         var done = false;
@@ -65,7 +65,7 @@ public class BaseCharacterMoveTests
     public void DisappearingStopsTheMoveAndReturnsTheUnitToThePool()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var done = false;
         hero.TweenMoveToWorldPositionThen(new Vector3(3f, 0f, 0f), () => done = true);

@@ -25,7 +25,7 @@ public class BaseCharacterSkinTests
     public void AWeaponSkinComesFromItsElementRowElseTheNoneRowElseTheWeapon()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.Battle.temporaryWeaponUiData = Table();
         var hero = f.Hero();
 
@@ -52,7 +52,7 @@ public class BaseCharacterSkinTests
     public void AnOutfitChangeKeepsTheWeaponAndShowsAtOnce()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var skeleton = hero.skeletonVisualController!.Skeleton!;
         Assert.Equal(2, hero.MixSkinWithCurrent("Sword_Dark"));
@@ -78,7 +78,7 @@ public class BaseCharacterSkinTests
     public void TheBattleStartsWithTheFirstLoadoutWeaponsSkinElseTheOutfit()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.MixSkinWithCurrent("Sword");
 

@@ -17,7 +17,7 @@ public class BaseCharacterTalentTests
     public void PermanentCardsAddFlatToTheAdditiveKindsAndAPercentOfBaseToTheRest()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.Battle.talentsCardData = new TalentsCardData
         {
             talentCardItems =
@@ -58,7 +58,7 @@ public class BaseCharacterTalentTests
     public void AnHpConditionalHpCardAppliesOncePerCrossingAndRepeatedCrossingsRestoreMaxHp()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.Battle.talentsCardData = new TalentsCardData { talentCardItems = { Card(9, CharacterStatType.Hp, 0.2f, CardEffectType.HpLowerThan, 0.5f) } };
         Own(9, 1);
         var hero = f.Hero();
@@ -87,7 +87,7 @@ public class BaseCharacterTalentTests
     public void AnHpConditionalCardOnAnotherStatAddsItsValueFlatWhileTheConditionHolds()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.Battle.talentsCardData = new TalentsCardData
         {
             talentCardItems =
@@ -108,7 +108,7 @@ public class BaseCharacterTalentTests
     public void EnemiesIgnoreConditionalCards()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         f.Battle.talentsCardData = new TalentsCardData { talentCardItems = { Card(9, CharacterStatType.Hp, 0.2f, CardEffectType.HpLowerThan, 0.5f) } };
         Own(9, 1);
         var enemy = f.Enemy();

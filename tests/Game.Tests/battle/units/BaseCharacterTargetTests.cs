@@ -23,7 +23,7 @@ public class BaseCharacterTargetTests
     {
         using var host = new HeadlessHost();
         GameRandom.InitState(7);
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         var light = f.Hero(0, true, (CharacterStatType.Aggro, 1f));
         var none = f.Hero(1, true, (CharacterStatType.Aggro, 0f));
@@ -44,7 +44,7 @@ public class BaseCharacterTargetTests
     {
         using var host = new HeadlessHost();
         GameRandom.InitState(11);
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var a = f.Enemy(1, true, "units/Goblin", (CharacterStatType.Aggro, 0f));
         var b = f.Enemy(2, true, "units/Goblin", (CharacterStatType.Aggro, -1f));
@@ -59,7 +59,7 @@ public class BaseCharacterTargetTests
     public void TheSameSeedPicksTheSameTargets()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         f.Hero(0, true, (CharacterStatType.Aggro, 1f));
         f.Hero(1, true, (CharacterStatType.Aggro, 2f));
@@ -76,7 +76,7 @@ public class BaseCharacterTargetTests
     public void NoTargetWithoutLivingFoesAndRefreshSetsTheFlag()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         Assert.Null(hero.UpdateTarget());
 

@@ -134,7 +134,7 @@ public class PlayerUnitWeaponTests
     public void BarrageArrowsWaitOnAnArcTowardTheTarget(float tx, float ty, int index, int count, float radius, float arc, float ex, float ey)
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture(withController: false);
+        var f = new UnitFixture(host, withController: false);
         var hero = f.Hero();
         hero.Transform.Position = new Vector3(1f, 1f, 0f);
         var target = f.Enemy(addToBattle: false);
@@ -153,7 +153,7 @@ public class PlayerUnitWeaponTests
     public void WithoutATargetTheArcFacesTheUnitsRightMirroredOrNot()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture(withController: false);
+        var f = new UnitFixture(host, withController: false);
         var enemy = f.Enemy(addToBattle: false);
         enemy.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         var p = PlayerUnit.GetBowElementBarrageOrbitWorldPosition(enemy, 0, 1, 1f, 105f);
@@ -164,7 +164,7 @@ public class PlayerUnitWeaponTests
     public void TheDamageMultiplierIsTheWeaponsWithPerksOrOne()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture(withController: false);
+        var f = new UnitFixture(host, withController: false);
         var hero = f.Hero();
         var hammer = new TemporaryWeaponInfo(0, WeaponType.Hammer, "", TemporaryWeaponRarity.Legend) { atkMultiplierPercent = 1.8f };
         Assert.Equal(1f, hero.GetWeaponAttackDamageMultiplier());
@@ -184,7 +184,7 @@ public class PlayerUnitWeaponTests
     public void TemporaryWeaponSourcesComeOffDamageReduceAndHp()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         var source = new object();
         hero.CharacterStats[CharacterStatType.DmgReduce].AddBuff(0.05f, 0f, source);

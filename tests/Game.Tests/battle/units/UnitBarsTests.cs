@@ -14,7 +14,7 @@ public class UnitBarsTests
     public void TheFillJumpsAndTheTrailRunsDownFromWhereTheFillWasOverAFifthOfASecond()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         var bar = enemy.healthBar!;
         enemy.TakenDamage(200f, false, enemy, false, false, DamageTextType.NormalDamage, false);
@@ -37,7 +37,7 @@ public class UnitBarsTests
     public void EachBarClipsItsOwnMaterialSoOneUnitsHitMovesOnlyItsBar()
     {
         using var host = new HeadlessHost(draw: true);
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var a = f.Enemy();
         var b = f.Enemy();
         b.Transform.Position = new Vector3(3f, 0f, 0f);
@@ -59,7 +59,7 @@ public class UnitBarsTests
     public void AtZeroHpTheBarHidesAndRemembersZero()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         var bar = enemy.healthBar!;
 
@@ -81,7 +81,7 @@ public class UnitBarsTests
         using var host = new HeadlessHost();
         var access = new Node("Config").AddComponent<GameRuntimeConfigAccess>();
         access.config = new SOGameRuntimeConfig { healthBarEnabled = false };
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
 
         Assert.False(hero.healthBar!.Node.ActiveSelf);
@@ -93,7 +93,7 @@ public class UnitBarsTests
     public void AHitShakesTheBarWhichFadesOutAndReturnsToItsPlace()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var enemy = f.Enemy();
         var bar = enemy.healthBar!;
         var rest = bar.Transform.LocalPosition;
@@ -117,7 +117,7 @@ public class UnitBarsTests
     public void AManaRequirementOfThreeShowsTwoDividersAtOneAndTwoThirds()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero(0, true, (CharacterStatType.ManaRequired, 3f), (CharacterStatType.ManaPerHit, 1f));
         var bar = hero.manaBar!;
         Assert.False(bar.Node.ActiveSelf);   // no skill, no mana bar
@@ -154,7 +154,7 @@ public class UnitBarsTests
     public void AZeroRequirementHidesTheManaBar()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var hero = f.Hero();
         hero.SetSkill(new NoSkill());
         Assert.False(hero.manaBar!.Node.ActiveSelf);
@@ -168,7 +168,7 @@ public class UnitBarsTests
     public void TheShieldShowsOnlyAboveAThousandth(float amount, bool shown, string text)
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var display = f.Enemy().shieldDisplay!;
 
         display.SetShield(amount, -1f);
@@ -182,7 +182,7 @@ public class UnitBarsTests
     public void FloatingTextFliesUpAndFades()
     {
         using var host = new HeadlessHost();
-        var f = new UnitFixture();
+        var f = new UnitFixture(host);
         var bar = f.Enemy().healthBar!;
         var label = bar.txtCurrentHealth!;
         var rest = label.Transform.LocalPosition;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
+using Games.Scripts.Utils.AssetLoading;
+using Games.Scripts.Utils.Singleton;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
@@ -21,8 +24,13 @@ internal sealed class UnitFixture
     public readonly List<UnitPlayer> HeroRows = new();
     public readonly List<UnitEnemy> EnemyRows = new();
 
-    public UnitFixture(bool withController = true)
+    public UnitFixture(HeadlessHost host, bool withController = true)
     {
+        // The units read their rows from the data-asset holder's tables, loaded as the game loads them.
+        var holder = DataAssetHolder.Instance!;
+        holder.Initialize();
+        if (!host.RunUntil(() => holder.Initialized, 2f)) throw new InvalidOperationException("The data-asset holder did not load.");
+
         Battle = null!;
         if (withController)
         {
@@ -38,9 +46,11 @@ internal sealed class UnitFixture
     }
 
     // The tables cache their id maps on first use, so every change publishes fresh tables.
-    private void Publish() => UnitTables.Use(
-        new SOPlayerData { soPlayerInfos = new[] { new SOPlayerUnitInfo { unitPlayer = HeroRows.ToArray() } } },
-        new SOEnemyData { soEnemyInfos = new[] { new SOEnemyUnitInfo { unitEnemy = EnemyRows.ToArray() } } });
+    private void Publish()
+    {
+        DataAssetSingleton<SOPlayerData>.Instance!.soPlayerInfos = new[] { new SOPlayerUnitInfo { unitPlayer = HeroRows.ToArray() } };
+        DataAssetSingleton<SOEnemyData>.Instance!.soEnemyInfos = new[] { new SOEnemyUnitInfo { unitEnemy = EnemyRows.ToArray() } };
+    }
 
     /// <summary>All sixteen stats: Hp 1000, Atk 100, Aggro 1, DamageTaken 1, CriticalDamage 1.5, the rest 0, then the given ones.</summary>
     public static List<BaseStat> Stats(params (CharacterStatType Type, float Value)[] overrides)
