@@ -133,16 +133,35 @@ public static class UnitTemplates
         return root;
     }
 
-    // Height of the rig's setup pose above its origin and half its width.
+    // Height above its origin and half the width of the rig over its idle loop (wings and crowns rise in it).
     private static (float Height, float HalfWidth) Extent(SkeletonData data)
     {
         var skeleton = new Skeleton(data);
         skeleton.SetToSetupPose();
         skeleton.UpdateWorldTransform();
-        var b = skeleton.GetBounds();
-        var height = MathF.Max(0.5f, b.Y + b.Height);
-        var halfWidth = MathF.Max(0.3f, MathF.Max(MathF.Abs(b.X), MathF.Abs(b.X + b.Width)) * 0.6f);
-        return (height, halfWidth);
+        var top = float.MinValue;
+        var side = 0f;
+        void Measure()
+        {
+            var b = skeleton.GetBounds();
+            top = MathF.Max(top, b.Y + b.Height);
+            side = MathF.Max(side, MathF.Max(MathF.Abs(b.X), MathF.Abs(b.X + b.Width)));
+        }
+        Measure();
+        var idle = data.FindAnimation(RigNames.Idle);
+        if (idle != null)
+        {
+            var state = new AnimationState(data);
+            state.SetAnimation(0, idle, true);
+            for (var i = 0; i < 8; i++)
+            {
+                state.Update(idle.Duration / 8f);
+                state.Apply(skeleton);
+                skeleton.UpdateWorldTransform();
+                Measure();
+            }
+        }
+        return (MathF.Max(0.5f, top), MathF.Max(0.3f, side * 0.6f));
     }
 
     private static Transform Anchor(Node root, string name, Vector3 position)
