@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Storage;
+using Games.Scripts;
 using Games.Scripts.Utils.DataHelper;
 
 namespace Desktop;
@@ -19,6 +20,7 @@ public static class GameStartup
         PlatformServices.InstallFileBacked(settings.DataDir);
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
         if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
+        FoundationTemplates.Register();
         // The art kit paints its sprites on first request; the catalog serves them by key.
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 

@@ -29,6 +29,7 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = false;
         Raylib.SetTargetFPS(60);
         Engine.Drawing.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -19,6 +19,19 @@ public sealed class Camera : Component
     public bool IsMain = true;
     /// <summary>The UI camera is the first live camera with this set (world-space canvases use it).</summary>
     public bool IsUICamera;
+    /// <summary>
+    /// Projection facts for code that measures the view (a perspective camera sees more the further a node
+    /// is along <see cref="Forward"/>). The renderer draws every camera orthographically.
+    /// </summary>
+    public bool Orthographic = true;
+    /// <summary>Vertical field of view in degrees, for a camera that is not orthographic.</summary>
+    public float FieldOfView = 60f;
+
+    /// <summary>Width over height of the view (the screen's).</summary>
+    public float Aspect => Screen.Aspect;
+
+    /// <summary>The direction the camera looks: +z turned by its world rotation.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
 
     public static Camera? Main
     {

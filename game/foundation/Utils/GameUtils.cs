@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine;
+using Engine.Drawing;
 using Engine.Hosting;
+using Engine.Platform;
+using Games.Scripts.Utils.DataHelper;
 
 namespace Games.Scripts.Utils;
 
@@ -18,6 +21,43 @@ public static class GameUtils
 
     public static string GetPlatform() => "Android";
     public static string SureGetPlatform() => "Android";
+
+    // --- platform facts from the engine ---
+
+    public const string AndroidName = "Android";
+    public const string IOSName = "iOS";
+    public const string WebName = "Web";
+
+    public static bool IsAndroid => PlatformInfo.PlatformName == AndroidName;
+    public static bool IsIOS => PlatformInfo.PlatformName == IOSName;
+    public static bool IsWeb => PlatformInfo.PlatformName == WebName;
+
+    public static string GetVersion() => PlatformInfo.Version;
+    public static string GetBundleId() => PlatformInfo.Identifier;
+
+    /// <summary>
+    /// The engine's generated device id (never a raw machine id). On the web, where there is none, the saved
+    /// "dv" value, made with <see cref="CreateID"/> and saved on first use.
+    /// </summary>
+    public static string GetDeviceId()
+    {
+        if (!IsWeb) return PlatformInfo.DeviceId;
+        var saved = LocalStorageUtils.GetDeviceID();
+        if (!string.IsNullOrEmpty(saved)) return saved;
+        var id = CreateID();
+        LocalStorageUtils.SetDeviceID(id);
+        return id;
+    }
+
+    /// <summary>Captures the screen as a PNG named after the local time in the screenshots folder (see <see cref="ScreenshotCapture"/>).</summary>
+    public static RenderCapture? TakeScreenShot()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        Directory.CreateDirectory(ScreenshotCapture.Folder);
+        var path = ScreenshotCapture.Folder + string.Format(CultureInfo.InvariantCulture, "/Screenshot_{0:yyyy-MM-dd_HH-mm-ss}.png", Time.Now);
+        return camera.CapturePng(path);
+    }
 
     // --- ids and random texts ---
 

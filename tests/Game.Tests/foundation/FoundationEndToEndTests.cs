@@ -1,6 +1,9 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Games.Scripts;
+using Games.Scripts.AudioSrc;
 using Games.Scripts.Model;
 using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.Utils.ObjectPools;
@@ -50,6 +53,18 @@ public class FoundationEndToEndTests
                 Assert.True(cipher.Length > 0 && cipher.Length % 16 == 0, key);
                 Assert.NotNull(EncryptUtils.Decrypt(value));
             }
+
+            // 4. Seventeen sounds in one frame: sixteen sources play, the seventeenth is dropped.
+            FoundationTemplates.Register();
+            GameSettingsModel.IsSoundOn.Value = true;
+            var load = AssetCatalog.InstantiateAsync(FoundationTemplates.AudioManagerKey);
+            host.RunUntil(() => load.IsDone, 1f);
+            var audio = load.Result!.GetComponent<AudioManager>()!;
+            host.Step();
+            for (var i = 0; i < 17; i++) AudioManager.PlayAudio(AudioClipType.Hit_Bow_1);
+            host.RunFrames(2);
+            Assert.Equal(16, audio.Sources.Count(s => s.IsPlaying));
+            Assert.Equal(16, audio.Sources.Count);
 
             // 5. A respawned clone is the same object.
             var template = Node.CreateTemplate("Arrow");

@@ -1,9 +1,12 @@
 using Engine.Hosting;
 using Game.Tests.Foundation.Support;
 using Games.Scripts.Ads;
+using Games.Scripts.AudioSrc;
 using Games.Scripts.SOData.Config;
 using Games.Scripts.Utils;
+using Games.Scripts.Utils.AssetLoading;
 using Games.Scripts.Utils.DataHelper;
+using Games.Scripts.Utils.Notify;
 
 namespace Game.Tests.Foundation.Data;
 
@@ -14,6 +17,9 @@ public class FoundationTablesTests
         { "SOGameRuntimeConfig.json", typeof(SOGameRuntimeConfig) },
         { "GameLogSwitch.json", typeof(QoLogger) },
         { "AdsManager.json", typeof(AdsManager) },
+        { "Singleton/DataAssetHolder.json", typeof(DataAssetHolder) },
+        { "AudioInfos.json", typeof(AudioInfosTable) },
+        { "NotifyChannels.json", typeof(NotifyUtils) },
     };
 
     [Theory]

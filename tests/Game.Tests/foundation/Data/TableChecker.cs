@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Games.Scripts.Utils.DataHelper;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -55,7 +56,9 @@ public static class TableChecker
         var underlying = Nullable.GetUnderlyingType(type) ?? type;
         if (underlying.IsEnum)
         {
-            if (value.Type != JTokenType.Integer || !Enum.IsDefined(underlying, Convert.ChangeType(value.Value<long>(), Enum.GetUnderlyingType(underlying))))
+            // An enum that names no values (a kind known only by number) takes any integer.
+            var open = Enum.GetValues(underlying).Length == 0;
+            if (value.Type != JTokenType.Integer || (!open && !Enum.IsDefined(underlying, Convert.ChangeType(value.Value<long>(), Enum.GetUnderlyingType(underlying)))))
                 problems.Add($"{table}: {row}: {field}: {value} is not a number of {underlying.Name}");
             return;
         }
@@ -69,6 +72,13 @@ public static class TableChecker
             var element = underlying.IsArray ? underlying.GetElementType()! : underlying.GetGenericArguments()[0];
             for (var i = 0; i < array.Count; i++)
                 CheckValue(table, $"{field}[{i}]", "(element)", array[i], element, problems);
+            return;
+        }
+        if (typeof(AssetReference).IsAssignableFrom(underlying))
+        {
+            // A catalog reference is written as its key.
+            if (value.Type != JTokenType.String || string.IsNullOrEmpty(value.Value<string>()))
+                problems.Add($"{table}: {row}: {field}: {value} is not a catalog key");
             return;
         }
         if (underlying.IsClass && underlying != typeof(string))

@@ -1,6 +1,6 @@
 namespace Games.Scripts.AudioSrc;
 
-// The audio manager owns this list; it is declared here only until that code joins the battle's.
+/// <summary>The sound effects the game plays by type; rows of the audio table and weapon sounds name them by number.</summary>
 public enum AudioClipType
 {
     None = 0,

@@ -1,0 +1,6 @@
+namespace Nuvra.Sdk.Logging;
+
+public interface ILogStream
+{
+    void Log(LogMessage message);
+}

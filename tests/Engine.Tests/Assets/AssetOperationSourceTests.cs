@@ -1,0 +1,43 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Assets;
+
+public class AssetOperationSourceTests
+{
+    [Fact]
+    public void A_chained_operation_completes_when_its_source_says_so()
+    {
+        using var host = new HeadlessHost();
+        AssetCatalog.RegisterTemplate("t/Box", () => Node.CreateTemplate("Box"));
+        var load = AssetCatalog.LoadAssetAsync<Node>("t/Box");
+        var source = new AssetOperationSource<string>("t/Box");
+        load.Completed += done => source.Succeed(done.Result?.Name);
+        var chained = source.Operation;
+        var seen = new List<string?>();
+        chained.Completed += op => seen.Add(op.Result);
+
+        Assert.False(chained.IsDone);
+        host.RunUntil(() => chained.IsDone, 1f);
+        Assert.True(chained.Succeeded);
+        Assert.Equal(new[] { "Box" }, seen);
+        Assert.True(chained.Task.IsCompletedSuccessfully);
+
+        source.Fail("too late");
+        Assert.True(chained.Succeeded);
+    }
+
+    [Fact]
+    public void A_failed_chained_operation_reads_as_nothing_with_its_error()
+    {
+        using var host = new HeadlessHost();
+        var source = new AssetOperationSource<object>("k");
+        source.Fail("Opera Result Null");
+        Assert.True(source.Operation.IsDone);
+        Assert.False(source.Operation.Succeeded);
+        Assert.Null(source.Operation.Result);
+        Assert.Equal("Opera Result Null", source.Operation.Error!.Message);
+        Assert.True(source.Operation.Task.IsCompletedSuccessfully);
+    }
+}

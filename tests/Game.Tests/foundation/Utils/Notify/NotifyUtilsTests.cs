@@ -1,0 +1,100 @@
+using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Storage;
+using Game.Tests.Foundation.Support;
+using Games.Scripts.Utils.DataHelper;
+using Games.Scripts.Utils.Notify;
+
+namespace Game.Tests.Foundation.Utils.Notify;
+
+public class NotifyUtilsTests
+{
+    private static readonly DateTime Installed = new(2024, 3, 4, 9, 30, 0);
+
+    private static NotifyUtils Start(HeadlessHost host, string table, FixedTimeProvider clock, IPreferenceStore? store = null)
+    {
+        Time.WallClock = clock;
+        Preferences.Store = store ?? new MemoryPreferenceStore();
+        var notify = new Node("Notify").AddComponent<NotifyUtils>();
+        GameJson.Populate(File.ReadAllText(table), notify);
+        host.Step();
+        return notify;
+    }
+
+    private static string Shipped => Path.Combine(RepoPaths.Data, "NotifyChannels.json");
+    private static string Fixture => Path.Combine(Fixtures.Folder("Notify"), "NotifyChannels.json");
+
+    [Fact]
+    public void A_new_reminder_replaces_the_last_one_of_its_type_when_the_channel_id_is_not_its_number()
+    {
+        using var host = new HeadlessHost();
+        var notify = Start(host, Fixture, new FixedTimeProvider(Installed));
+
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)1);
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)1);
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)0);
+
+        Assert.Equal(new[] { "quests", "1" }, notify.notifyIdWithChannels.Select(n => n.channelId));
+        var scheduled = LocalNotifications.Scheduler.Scheduled;
+        Assert.Equal(2, scheduled.Count);
+        Assert.Equal(new[] { "quests", "1" }, scheduled.Select(s => s.ChannelId));
+        Assert.Equal(Installed.AddHours(20), scheduled[0].FireTime);
+        Assert.Equal(1, scheduled[0].Badge);
+        Assert.Equal("New quests", scheduled[0].Body);
+
+        var saved = JsonHelper.FromJson<NotifyIdWithChannel>(LocalStorageUtils.GetString("notifyId", ""))!;
+        Assert.Equal(scheduled.Select(s => s.Id), saved.Select(n => n.notifyId));
+    }
+
+    [Fact]
+    public void A_type_without_a_channel_schedules_nothing()
+    {
+        using var host = new HeadlessHost();
+        var notify = Start(host, Fixture, new FixedTimeProvider(Installed));
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)7);
+        Assert.Empty(LocalNotifications.Scheduler.Scheduled);
+        Assert.Empty(notify.notifyIdWithChannels);
+    }
+
+    [Fact]
+    public void The_shipped_channels_wait_a_day_after_installing_then_schedule()
+    {
+        using var host = new HeadlessHost();
+        var clock = new FixedTimeProvider(Installed);
+        var notify = Start(host, Shipped, clock);
+        Assert.Equal(new[] { "0", "daily_quest" }, LocalNotifications.Scheduler.Channels.Select(c => c.Id));
+
+        clock.Now = Installed.AddHours(23);
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)1);
+        Assert.Empty(LocalNotifications.Scheduler.Scheduled);
+
+        clock.Now = Installed.AddDays(1);
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)1);
+        notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)1);
+        var only = Assert.Single(LocalNotifications.Scheduler.Scheduled);
+        Assert.Equal("daily_quest", only.ChannelId);
+        Assert.Equal(Installed.AddDays(1).AddHours(20), only.FireTime);
+    }
+
+    [Fact]
+    public void The_install_time_and_scheduled_ids_are_read_back_on_the_next_start()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var host = new HeadlessHost())
+        {
+            var notify = Start(host, Fixture, new FixedTimeProvider(Installed), store);
+            Assert.Equal(GameTimeSeconds(Installed), notify.timeFirstInstall);
+            notify.OnAfterFeatureWantToCallNotify((NotifyChannelType)1);
+        }
+        using (var host = new HeadlessHost())
+        {
+            var notify = Start(host, Fixture, new FixedTimeProvider(Installed.AddDays(3)), store);
+            Assert.Equal(GameTimeSeconds(Installed), notify.timeFirstInstall);
+            Assert.Equal("quests", Assert.Single(notify.notifyIdWithChannels).channelId);
+        }
+    }
+
+    private static long GameTimeSeconds(DateTime t) => (long)(t - new DateTime(1970, 1, 1)).TotalSeconds;
+}
