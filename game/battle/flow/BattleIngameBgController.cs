@@ -8,6 +8,7 @@ using Engine.Routines;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Games.Scripts.SOData.Enemy;
+using Games.Scripts.Utils.Singleton;
 
 /// <summary>
 /// One battle background variant. It draws the travel between waves: the background and ground textures
@@ -46,8 +47,8 @@ public class BattleIngameBgController : Component
     public float testTravelDurationSeconds = 2f;
 
     /// <summary>
-    /// Where the shadow finds the current enemy table. The game's data-asset holder plugs in here; until it
-    /// does (and in tests) whoever builds the battle sets it. Cleared with the world.
+    /// Where the shadow finds the current enemy table when it is not the data-asset holder's (tests, tools).
+    /// Cleared with the world.
     /// </summary>
     public static Func<SOEnemyData?>? EnemyTableLookup { get; set; }
 
@@ -425,7 +426,7 @@ public class BattleIngameBgController : Component
 
     /// <summary>The skeleton of the enemy the last stage spawns first, from the current enemy table.</summary>
     public static bool TryGetLastStageFirstEnemySkeletonData(SOLevelData? levelData, out SkeletonData? data)
-        => TryGetLastStageFirstEnemySkeletonData(levelData, EnemyTableLookup?.Invoke(), out data);
+        => TryGetLastStageFirstEnemySkeletonData(levelData, EnemyTableLookup != null ? EnemyTableLookup() : DataAssetSingleton<SOEnemyData>.Instance, out data);
 
     public static bool TryGetLastStageFirstEnemySkeletonData(SOLevelData? levelData, SOEnemyData? enemyTable, out SkeletonData? data)
     {
