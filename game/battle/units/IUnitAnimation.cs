@@ -22,4 +22,16 @@ public interface IUnitAnimation
 public interface IUnitAnimationTrack
 {
     float TimeScale { get; set; }
+
+    /// <summary>Seconds this entry fades in over the previous one.</summary>
+    float MixDuration { get => 0f; set { } }
+
+    /// <summary>Named animation events ("Attack", "Fx", "Buff", ...) as the animation crosses them.</summary>
+    event Action<string>? Event { add { } remove { } }
+
+    /// <summary>The end of a once-entry, or of each loop of a looping one.</summary>
+    event Action? Complete { add { } remove { } }
+
+    /// <summary>Length of the animation in seconds (0 when unknown).</summary>
+    float Duration => 0f;
 }

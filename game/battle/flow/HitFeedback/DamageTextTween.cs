@@ -1,13 +1,104 @@
+using System.Globalization;
 using System.Numerics;
+using Engine;
 using Engine.Core;
+using Engine.Tweening;
+using Games.Scripts.Utils.ObjectPools;
 
 namespace Games.Scripts.Game.Battle;
 
 /// <summary>
-/// The damage-number view the battle controller forwards to. The flying numbers come with the hit
-/// feedback; the controller talks to it through this call.
+/// Flying damage numbers: each hit's number springs out of the hit point at a random angle, holds, and
+/// falls back while shrinking away. Numbers alive at the same horizontal spot stack upwards by their count.
 /// </summary>
 public class DamageTextTween : Component
 {
-    public virtual void SpawnDamageText(Vector3 spawnPos, float damageValue, DamageTextType damageTextType) { }
+    public List<DamageTextObject> damageTextTypeDatas = new();
+    public float moveDistance = 1f;
+    public float scaleFactor = 1.5f;
+    public float moveDuration = 0.5f;
+    public float waitDuration = 1f;
+    public float stackOffsetY = 0.3f;
+    public float positionTolerance = 0.5f;
+    public float damageFlyMaxAngleDeg = 90f;
+
+    private static readonly Dictionary<(int, int), int> _activeCountByPosition = new();
+
+    static DamageTextTween() => StaticReset.Register("Games.DamageTextTween.counts", () => _activeCountByPosition.Clear());
+
+    /// <summary>Texts alive at each position key (read by tests and the scene).</summary>
+    public static IReadOnlyDictionary<(int, int), int> ActiveCountByPosition => _activeCountByPosition;
+
+    public virtual void SpawnDamageText(Vector3 spawnPos, float damageValue, DamageTextType damageTextType)
+    {
+        // The template comes first: a kind without one must not leave a count behind.
+        var template = GetDamageTextObject(damageTextType);
+        if (template == null) return;
+
+        var key = GetPositionKey(spawnPos);
+        var n = _activeCountByPosition.GetValueOrDefault(key);
+        _activeCountByPosition[key] = n + 1;
+
+        var stacked = spawnPos + Vector3.UnitY * (stackOffsetY * n);
+        var holder = BattleController.TryGetInstance(out var battle) ? battle.vfxHolder : null;
+        var text = QoPool.Spawn(template, stacked, Quaternion.Identity, holder);
+
+        var value = damageValue.ToString(CultureInfo.InvariantCulture);
+        var icon = GetIdSpriteByDamageTextType(damageTextType);
+        text.SetValue(icon >= 0
+            ? string.Format(CultureInfo.InvariantCulture, "<sprite={0}>{1}", icon, value)
+            : string.Format(CultureInfo.InvariantCulture, "{0}", value));
+        TextMove(text, stacked, key);
+    }
+
+    public (int, int) GetPositionKey(Vector3 worldPos)
+    {
+        var tolerance = positionTolerance;
+        return ((int)MathF.Round(worldPos.X / tolerance, MidpointRounding.ToEven),
+            (int)MathF.Round(worldPos.Z / tolerance, MidpointRounding.ToEven));
+    }
+
+    public DamageTextObject? GetDamageTextObject(DamageTextType type)
+    {
+        foreach (var t in damageTextTypeDatas)
+            if (t.Exists() && t.DamageTextType == type) return t;
+        return null;
+    }
+
+    public static int GetIdSpriteByDamageTextType(DamageTextType type) => type switch
+    {
+        DamageTextType.CriticalDamage => 2,
+        DamageTextType.WeaknessCriticalDamage => 2,
+        DamageTextType.BurnDamage => 1,
+        DamageTextType.BleedDamage => 0,
+        _ => -1,
+    };
+
+    private void TextMove(DamageTextObject text, Vector3 start, (int, int) key)
+    {
+        var tr = text.Transform;
+        Tween.KillAll(tr);
+        var angle = GameRandom.Range(-damageFlyMaxAngleDeg, damageFlyMaxAngleDeg) * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(angle);
+        // World up turned about the view axis.
+        var direction = new Vector3(-sin, cos, 0f);
+        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.Zero;
+        var r = GameRandom.Range(0.8f, 1.2f);
+        var scale = scaleFactor + GameRandom.Range(-0.1f, 0.1f);
+
+        Tween.Sequence()
+            .Append(tr.MoveTo(start + direction * (moveDistance * r), moveDuration).SetEase(Ease.OutQuad))
+            .Join(tr.ScaleTo(scale, moveDuration).SetEase(Ease.OutQuad))
+            .AppendInterval(waitDuration)
+            .Append(tr.MoveTo(start, moveDuration).SetEase(Ease.InQuad))
+            .Join(tr.ScaleTo(0f, moveDuration * 0.5f).SetEase(Ease.InQuad))
+            .SetTarget(tr)
+            .OnComplete(() =>
+            {
+                var left = _activeCountByPosition.GetValueOrDefault(key) - 1;
+                if (left <= 0) _activeCountByPosition.Remove(key);
+                else _activeCountByPosition[key] = left;
+                QoPool.DeSpawn(text.Node);
+            });
+    }
 }

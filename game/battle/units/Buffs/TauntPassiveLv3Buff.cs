@@ -3,7 +3,10 @@ namespace Games.Scripts.Game.Battle.Unit.Buffs;
 /// <summary>A damage-reduce bonus for some turns; the holder loses it once healed back to 30 % or more.</summary>
 public class TauntPassiveLv3Buff : BuffInstance
 {
+    private static readonly List<StatBuffVisual> Visuals = new() { new(CharacterStatType.DmgReduce, BuffIconType.DamageReduce) };
     private readonly float _reducePercent;
+
+    public override List<StatBuffVisual>? StatBuffVisuals => Visuals;
 
     public TauntPassiveLv3Buff(float reducePercent, int duration) : base(BuffType.TauntPassive3, duration, 0, BuffTickType.OwnerTurn, false)
     {

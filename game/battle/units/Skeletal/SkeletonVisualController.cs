@@ -152,5 +152,49 @@ public class SkeletonVisualController : Component, IUnitAnimation
             get => Entry.TimeScale;
             set => Entry.TimeScale = value;
         }
+
+        public float MixDuration
+        {
+            get => Entry.MixDuration;
+            set => Entry.MixDuration = value;
+        }
+
+        public float Duration => Entry.Animation.Duration;
+
+        // The wrappers are kept per handler so a state can unsubscribe what it subscribed.
+        private readonly Dictionary<Action<string>, Action<TrackEntry, SkeletonEvent>> _events = new();
+        private readonly Dictionary<Action, Action<TrackEntry>> _completes = new();
+
+        public event Action<string>? Event
+        {
+            add
+            {
+                if (value == null || _events.ContainsKey(value)) return;
+                Action<TrackEntry, SkeletonEvent> h = (_, e) => value(e.Name);
+                _events[value] = h;
+                Entry.Event += h;
+            }
+            remove
+            {
+                if (value == null || !_events.Remove(value, out var h)) return;
+                Entry.Event -= h;
+            }
+        }
+
+        public event Action? Complete
+        {
+            add
+            {
+                if (value == null || _completes.ContainsKey(value)) return;
+                Action<TrackEntry> h = _ => value();
+                _completes[value] = h;
+                Entry.Complete += h;
+            }
+            remove
+            {
+                if (value == null || !_completes.Remove(value, out var h)) return;
+                Entry.Complete -= h;
+            }
+        }
     }
 }
