@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Storage;
 using Games.Scripts;
+using Games.Scripts.Content.Scenes;
 using Games.Scripts.Utils.DataHelper;
 
 namespace Desktop;
@@ -25,6 +26,8 @@ public static class GameStartup
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
-        SceneManager.LoadScene(DemoScene.Name);
+        // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
+        BattleLineUpScene.Register();
+        SceneManager.LoadScene(BattleLineUpScene.Name);
     }
 }

@@ -1,22 +1,25 @@
 using System.Numerics;
-using Engine.Core;
+using Engine.Tweening;
+using Games.Scripts.Utils.Singleton;
 
 /// <summary>
-/// The battle's timing constants. Readers check that the component exists and fall back to their
-/// own defaults when it does not.
+/// The battle's timing constants, a scene singleton. Readers look it up without creating it
+/// (<c>TryGetInstance</c>) and fall back to their own defaults when there is none.
 /// </summary>
-public class ContantValue : Component
+public class ContantValue : SceneSingleton<ContantValue>
 {
     public float TimeWaitNewState = 0.5f;
     public float TimeWaitNewTurn = 0.25f;
     public float TimeWaitNewStateWhenKillSeft = 1f;
     public float timeMoveTargetFsm = 0.75f;
+    public Ease easeBattle = Ease.OutBack;
     public float TimeScaleRoom = 1f;
     public float TimeBackToPosition = 0.1f;
     public float MoveChangeRoomValue = 3f;
     public Vector3 RoomPlacedBattlePoisition = new(4.82f, 0f, 0f);
     public Vector3 RoomSizeOnCardGroup = new(45f, 45f, 45f);
     public string? NotEnoughMoney;
+    public Ease easeMoveRoom = Ease.OutBack;
     public float TIME_OPEN_DOOR = 2.873f;
     public float TIME_SHOW_DOOR_BREAK = 0.1f;
     public float TIME_CLOSE_DOOR = 0.5f;

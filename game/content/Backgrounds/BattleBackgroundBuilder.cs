@@ -48,6 +48,7 @@ public static class BattleBackgroundBuilder
         animator.SharedMaterial = material;
         animator.SortingLayer = new BackgroundData().sortingLayer;
         animator.SortingOrder = BossShadowSortingOrder;
+        root.AddComponent<Games.Scripts.Utils.BossShadow>().saBoss = animator;
         return root;
     }
 
