@@ -19,9 +19,6 @@ public sealed class BexloClient
     private readonly ILogger _logger;
     private readonly IFileSystem _fileSystem;
     private readonly IActiveEnvironmentProvider _environmentProvider;
-    private readonly string _userAgent;
-    private readonly string _appVersion;
-    private readonly string? _sdkVersion;
     private volatile BexloResponseData? _lastResponseData;
 
     public BexloClient(ILiveOpsClient liveOpsClient, IBexloResponseCache cache, ILogger logger, IFileSystem fileSystem, IActiveEnvironmentProvider environmentProvider)
@@ -31,9 +28,6 @@ public sealed class BexloClient
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         _fileSystem = fileSystem ?? throw new ArgumentNullException(nameof(fileSystem));
         _environmentProvider = environmentProvider ?? throw new ArgumentNullException(nameof(environmentProvider));
-        _userAgent = ApplicationInfo.UserAgent;
-        _appVersion = ApplicationInfo.ApplicationVersion;
-        _sdkVersion = SdkInfo.GetModuleVersionString(PublisherModule.ModuleId);
     }
 
     /// <summary>Never logged; sent as "ti".</summary>
@@ -60,7 +54,7 @@ public sealed class BexloClient
 
     public async Task<BexloResponseData?> FetchConfig(string userId, IReadOnlyDictionary<string, object?>? attributes, CancellationToken cancellationToken)
     {
-        var body = new PostConfigRequestBody(_userAgent, _appVersion, _sdkVersion)
+        var body = new PostConfigRequestBody(ApplicationInfo.UserAgent, ApplicationInfo.ApplicationVersion, SdkInfo.GetModuleVersionString(PublisherModule.ModuleId))
         {
             TokenId = NuvraLabToken,
             UserId = userId,

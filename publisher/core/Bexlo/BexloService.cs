@@ -13,7 +13,7 @@ namespace Nuvra.Sdk.Bexlo;
 /// </summary>
 public sealed class BexloService : IBexloService
 {
-    private static IBexloService _instance = new BexloService();
+    private static IBexloService? _instance = new BexloService();
 
     private readonly ILogger _logger;
     private readonly ILiveOpsClient _liveOpsClient;
@@ -23,7 +23,8 @@ public sealed class BexloService : IBexloService
     private readonly Dictionary<string, object?> _pendingAttributes = new(StringComparer.Ordinal);
     private bool _firstFetchDone;
 
-    static BexloService() => StaticReset.Register("Nuvra.Sdk.Bexlo.BexloService", () => _instance = new BexloService());
+    // A reset makes the next read build a new service, so that it sees the folders and facts of the new world.
+    static BexloService() => StaticReset.Register("Nuvra.Sdk.Bexlo.BexloService", () => _instance = null);
 
     public BexloService() : this(new LiveOpsClientConfig()) { }
 
@@ -38,7 +39,7 @@ public sealed class BexloService : IBexloService
         _client = new BexloClient(_liveOpsClient, cache ?? new BexloResponseCache(files, _logger), _logger, files, _environmentProvider);
     }
 
-    public static IBexloService Instance => _instance;
+    public static IBexloService Instance => _instance ??= new BexloService();
 
     /// <summary>The load hook: a new service (with a new logger) for the given server settings.</summary>
     public static IBexloService ReloadInstance(LiveOpsClientConfig? config = null) => _instance = new BexloService(config ?? new LiveOpsClientConfig());
