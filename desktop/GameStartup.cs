@@ -8,7 +8,10 @@ using Games.Scripts.Utils.DataHelper;
 
 namespace Desktop;
 
-/// <summary>What the host does before the first frame: register the scenes and load the first one.</summary>
+/// <summary>
+/// What the host does before the first frame: register the scenes and start the publisher services. The first
+/// scene is loaded once the publisher start-up is over (<see cref="PublisherStartupGate"/>).
+/// </summary>
 public static class GameStartup
 {
     public sealed record Settings(string DataDir, string ContentRoot, string? StorageKeyFile = null);
@@ -23,6 +26,10 @@ public static class GameStartup
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
-        SceneManager.LoadScene(DemoScene.Name);
     }
+
+    /// <summary>Starts the publisher services; frames must run (the main-thread queue) for it to complete.</summary>
+    public static PublisherStartupGate StartPublisher() => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), LoadFirstScene);
+
+    public static void LoadFirstScene() => SceneManager.LoadScene(DemoScene.Name);
 }
