@@ -91,6 +91,18 @@ public sealed class SdkCoreTests : IDisposable
     }
 
     [Fact]
+    public void AttributesPushedBeforeTheFirstFetchSucceedsWaitForIt()
+    {
+        _world.CopyShippedStreaming();
+        WriteSettings(LoopbackServer.ClosedPort());
+        CompleteStartup();
+        Pump.Complete(Host, SdkCore.PushAttributes(new Dictionary<string, object?> { ["level"] = 3 }));
+        var service = Assert.IsType<BexloService>(BexloService.Instance);
+        Assert.Equal(3, service.PendingAttributes["level"]);
+        Assert.Single(Directory.GetFiles(Path.Combine(_world.Persistent, "Nuvra"), "device-id"));
+    }
+
+    [Fact]
     public void TheShippedSettingsPointAtAClosedLocalPortWithSixValidBindings()
     {
         Engine.Storage.Folders.Streaming = Path.Combine(Engine.Storage.Folders.Content, "streaming");

@@ -28,7 +28,7 @@ public enum LoopbackReplyKind
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(20));
+    private readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(10));
     private readonly List<TcpClient> _held = new();
     private readonly List<string> _requests = new();
     private readonly Task _serving;

@@ -14,6 +14,7 @@ public static class Pump
             Assert.True(clock.Elapsed.TotalSeconds < guardSeconds, "the awaited work did not finish");
             eachFrame?.Invoke();
             host.Step();
+            Thread.Yield();
         }
     }
 
