@@ -76,6 +76,24 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Steps frames until the predicate holds, for work that finishes on other threads (file or network I/O):
+    /// the bound is wall-clock time, because game time says nothing about how long the thread pool takes.
+    /// The wall clock only guards against a hang; game time still advances by <paramref name="dt"/> a frame.
+    /// </summary>
+    public bool PumpUntil(Func<bool> predicate, TimeSpan? wallTimeout = null, float dt = DefaultDt)
+    {
+        var limit = wallTimeout ?? TimeSpan.FromSeconds(10);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!predicate())
+        {
+            if (clock.Elapsed >= limit) return false;
+            Step(dt);
+            Thread.Yield();
+        }
+        return true;
+    }
+
     /// <summary>Changes the input when the given frame number runs (1 is the first frame).</summary>
     public void At(int frame, Action<InputSnapshot> script) => _scripts.Add((frame, script));
 

@@ -30,10 +30,10 @@ public sealed class DefaultFileSystemTests : IDisposable
         Assert.Equal(new[] { "c.json" }, Directory.GetFiles(Path.Join(_root, "a", "b")).Select(Path.GetFileName));
     }
 
-    // The host's main-thread context is installed, so tasks are awaited through its frames.
+    // File I/O finishes on the pool; its continuations come back through the host's frames.
     private T Await<T>(Task<T> task)
     {
-        Assert.True(_host.RunUntil(() => task.IsCompleted, 20f));
+        Assert.True(_host.PumpUntil(() => task.IsCompleted));
         return task.GetAwaiter().GetResult();
     }
 
@@ -42,7 +42,7 @@ public sealed class DefaultFileSystemTests : IDisposable
     {
         var files = IFileSystem.Default;
         var write = files.WriteTextFileAsync("x.txt", Target, "hello");
-        Assert.True(_host.RunUntil(() => write.IsCompleted, 20f));
+        Assert.True(_host.PumpUntil(() => write.IsCompleted));
         Assert.Equal("hello", Await(files.ReadTextFileAsync("x.txt", Target)));
         Assert.Null(Await(files.TryReadTextFileAsync("missing.txt", Target)));
         Assert.Null(files.TryReadTextFile("missing.txt", Target));
