@@ -1,0 +1,511 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Routines;
+using Engine.Tweening;
+using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.Game.Battle.Unit.FSM;
+using Games.Scripts.SOData.Campaign;
+using Games.Scripts.SOData.Enemy;
+using Games.Scripts.SOData.Player;
+using Games.Scripts.Utils.ObjectPools;
+using Games.Scripts.Utils.Signals;
+using Games.Scripts.Utils.Singleton;
+
+namespace Games.Scripts.Game.Battle;
+
+// Battle start, the intro travel, a wave's arrival with the enemies' arcs, the fight start and the
+// advance to the next wave.
+public partial class BattleController
+{
+    /// <summary>Kinds of battle moments; kept for scene data, nothing raises them.</summary>
+    public enum BattleEventType
+    {
+        OnTurnStart = 0,
+        OnTurnEnd = 1,
+        OnBeforeAttack = 2,
+        OnAfterAttack = 3,
+        OnImmediatelyUponAttack = 4,
+        OnBeforeTakeDamage = 5,
+        OnAfterTakeDamage = 6,
+        OnOtherUnitAttack = 7,
+        OnPassiveAdded = 8,
+        OnRoomEnter = 9,
+        OnOtherAllyDie = 10,
+    }
+
+    public const float DefaultArcDuration = 0.75f;
+    public const float MinArcHeight = 0.75f;
+    public const float ArcHeightPerUnit = 0.45f;
+    public const float FightStartDelaySeconds = 1f;
+
+    /// <summary>Sent with the level index when a battle starts.</summary>
+    public static readonly Signal<int> OnStartBattle = new();
+    public static readonly Signal OnStartFight = new();
+    public static readonly Signal OnEndWave = new();
+    public static readonly Signal OnFinishDragRoom = new();
+    public static readonly Signal PlayerEnterNewRoom = new();
+    /// <summary>Sent when a weapon's perks change, so the weapon bar refreshes.</summary>
+    public static readonly Signal UpdatePerk = new();
+    /// <summary>The run currency's announcements (the session stats are handed this signal).</summary>
+    public static readonly Signal<float, Vector3> OnUpdateInGameCurrency = new();
+
+    private static readonly bool FlowSignalsReset = RegisterFlowSignalsReset();
+
+    public RuntimeSessionStats? runtimeSessionStats;
+    public Node? roomHolder;
+    public Node? playerHolder;
+    public Node? enemyHolder;
+    public BattleIngameBgController?[]? ingameBgController;
+    public List<Node?>? listEnemyPositions = new();
+    public List<Node?>? listEnemyPositionsForSpawn = new();
+    public float waveWinTravelDurationSeconds = 2f;
+    public float enemySpawnOffScreenViewportMargin = 0.12f;
+    /// <summary>Touch-selection parts of the scene; held, never used.</summary>
+    public Node? selectionHandler;
+    public Node? dragHandler;
+
+    /// <summary>The campaign the battle reads (the holder's table unless one is handed in).</summary>
+    public SOCampaign? campaign;
+
+    private BattleIngameBgController? _activeIngameBg;
+    private int cardUsed;
+    private int _currentLevelIndex;
+    private int _currentWaveIndex;
+    private RoutineHandle? _battleLoopRoutine;
+    private RoutineHandle? _startBattleParallaxRoutine;
+    public int StartedHeroId;
+    public bool isOpenUnlockSkillPopup;
+    private readonly List<BaseCharacter> _allPlayerHavePlayInLevel = new();
+    private readonly List<int> futurePlayerId = new();
+    private readonly TurnQueue _queue = new();
+    private readonly Dictionary<string, Node> _unitTemplates = new(StringComparer.Ordinal);
+
+    public static List<BaseCharacter> LivingUnits
+    {
+        get
+        {
+            var list = new List<BaseCharacter>();
+            foreach (var u in Instance._playerUnits)
+                if (u.Exists() && !u.IsDie()) list.Add(u);
+            return list;
+        }
+    }
+
+    public static List<int> FuturePlayerId => Instance.futurePlayerId;
+    public static RuntimeSessionStats? RuntimeSessionStats => Instance.runtimeSessionStats;
+
+    public BattleIngameBgController? ActiveIngameBg => _activeIngameBg;
+    public int CurrentLevelIndex => _currentLevelIndex;
+    public int CurrentWaveIndex => _currentWaveIndex;
+    public List<Node?>? ListEnemyPositions => listEnemyPositions;
+    public Node? RoomHolder => roomHolder;
+    public Node? PlayerHolder => playerHolder;
+    public Node? EnemyHolder => enemyHolder;
+    public int CardUsed => cardUsed;
+    public bool IsBattleLoopRunning => _battleLoopRoutine != null;
+    public bool IsIntroRunning => _startBattleParallaxRoutine != null;
+
+    private static SOCampaign? CampaignOf(BattleController? battle)
+        => battle?.campaign ?? DataAssetSingleton<SOCampaign>.Instance;
+
+    private SOCampaign? Campaign => CampaignOf(this);
+
+    // --- unit templates ---
+
+    /// <summary>Hands in a loaded unit template under its table key (what a row's <c>unitTemplate</c> names).</summary>
+    public void SetUnitTemplate(string key, Node? template)
+    {
+        if (template == null) _unitTemplates.Remove(key);
+        else _unitTemplates[key] = template;
+    }
+
+    /// <summary>Loads every template the hero and enemy tables name, so a wave spawns in the frame it starts.</summary>
+    public IEnumerator LoadUnitTemplates()
+    {
+        var keys = new List<string>();
+        foreach (var row in DataAssetSingleton<SOPlayerData>.Instance?.CurrentSoPlayerUnitInfo?.unitPlayer ?? Array.Empty<UnitPlayer>())
+            if (row != null && !string.IsNullOrEmpty(row.unitTemplate)) keys.Add(row.unitTemplate);
+        foreach (var row in DataAssetSingleton<SOEnemyData>.Instance?.CurrentSoEnemyUnitInfo?.unitEnemy ?? Array.Empty<UnitEnemy>())
+            if (row != null && !string.IsNullOrEmpty(row.unitTemplate)) keys.Add(row.unitTemplate);
+        foreach (var key in keys.Distinct())
+        {
+            if (_unitTemplates.ContainsKey(key) || !Engine.Assets.AssetCatalog.IsRegistered(key)) continue;
+            var op = Engine.Assets.AssetCatalog.LoadAssetAsync<Node>(key);
+            yield return op;
+            if (op.Result != null) _unitTemplates[key] = op.Result;
+        }
+    }
+
+    private Node? TemplateOf(UnitInfo? info)
+        => info == null || string.IsNullOrEmpty(info.unitTemplate) ? null : _unitTemplates.GetValueOrDefault(info.unitTemplate);
+
+    // --- start ---
+
+    /// <summary>The one entry point of a battle.</summary>
+    public void BeginStartBattle(int level)
+    {
+        StartBattle(level);
+        OnStartBattle.Dispatch(level);
+    }
+
+    /// <summary>Editor hook: starts the current level again.</summary>
+    public void DebugStartBattleFromInspector() => BeginStartBattle(Math.Max(0, _currentLevelIndex));
+
+    public void StartBattle(int level)
+    {
+        _currentLevelIndex = level;
+        _currentWaveIndex = 0;
+        cardUsed = 0;
+        Time.TimeScale = 1f;
+        ClearWeaponPerkRuntime();
+        _resultOpened = false;
+
+        var heroInfo = DataAssetSingleton<SOPlayerData>.Instance?.CurrentSoPlayerUnitInfo?.GetUnitById(0);
+        var heroTemplate = TemplateOf(heroInfo);
+        if (heroTemplate != null)
+        {
+            var hero = QoPool.Spawn(heroTemplate, playerHolder, false)?.GetComponent<BaseCharacter>();
+            if (hero != null)
+            {
+                hero.Transform.LocalPosition = Vector3.Zero;
+                hero.OnCreate(1);
+                _characters.Add(hero);
+                _playerUnits.Add(hero);
+                if (hero is PlayerUnit player) player.ApplyInitialLoadoutWeaponSkin();
+            }
+        }
+
+        ShowWeaponBar();
+
+        var levels = Campaign?.campaignLevels;
+        var levelData = levels != null && level >= 0 && level < levels.Count ? levels[level] : null;
+        ApplyIngameBackgroundForLevel(levelData);
+        if (_activeIngameBg.Exists())
+        {
+            _activeIngameBg!.Node.SetActive(true);
+            _activeIngameBg.RefreshBossShadowForLevel(levelData);
+            _activeIngameBg.ApplyStartingParallax();
+        }
+
+        StopRoutine(_startBattleParallaxRoutine);
+        _startBattleParallaxRoutine = StartRoutine(CoStartBattleAfterIntroParallax(level));
+    }
+
+    public void ApplyIngameBackgroundForLevel(SOLevelData? levelData)
+    {
+        var slot = levelData == null ? 0 : (int)levelData.ingameBackgroundSlot;
+        if (ingameBgController == null || ingameBgController.Length == 0)
+        {
+            _activeIngameBg = null;
+            return;
+        }
+        var index = Math.Clamp(slot, 0, ingameBgController.Length - 1);
+        for (var i = 0; i < ingameBgController.Length; i++)
+            if (ingameBgController[i].Exists()) ingameBgController[i]!.Node.SetActive(i == index);
+        _activeIngameBg = ingameBgController[index].Exists() ? ingameBgController[index] : null;
+    }
+
+    private IEnumerator CoStartBattleAfterIntroParallax(int level)
+    {
+        PlayWaveWinTravelVisual();
+        if (waveWinTravelDurationSeconds > 0f) yield return new WaitForSecondsRealtime(waveWinTravelDurationSeconds);
+        StopWaveWinTravelVisual();
+
+        void Spawn() => SpawnWave(level, _currentWaveIndex, () =>
+        {
+            StartRoutine(StartFightRoutine());
+            _startBattleParallaxRoutine = null;
+        });
+
+        if (IsLastWaveOfLevel(level, _currentWaveIndex) && _activeIngameBg.Exists()) _activeIngameBg!.PlayBossShadowJumpThen(Spawn);
+        else Spawn();
+    }
+
+    // --- queries ---
+
+    public static bool IsLastWaveOfLevel(int levelIndex, int waveIndex)
+    {
+        BattleController.TryGetInstance(out var battle);
+        var levels = CampaignOf(battle)?.campaignLevels;
+        if (levels == null || levelIndex < 0 || levelIndex >= levels.Count || levels[levelIndex] == null) return false;
+        var count = levels[levelIndex].stages?.Count ?? 0;
+        return count > 0 && count == waveIndex + 1;
+    }
+
+    public SOLevelData.StageData? GetStageForCurrentLevel(int waveIndex)
+    {
+        var level = LevelAt(_currentLevelIndex);
+        return level?.GetStageAt(waveIndex);
+    }
+
+    private SOLevelData? LevelAt(int levelIndex)
+    {
+        var levels = Campaign?.campaignLevels;
+        return levels == null || levelIndex < 0 || levelIndex >= levels.Count ? null : levels[levelIndex];
+    }
+
+    // --- travel ---
+
+    public void PlayWaveWinTravelVisual()
+    {
+        if (!_activeIngameBg.Exists()) return;
+        foreach (var hero in LivingUnits)
+            if (hero.fsm.Exists()) hero.fsm!.ForceSetState(StateID.MoveChangeMap);
+        _activeIngameBg!.BeginTravelVisual(waveWinTravelDurationSeconds, false, 3);
+    }
+
+    public void StopWaveWinTravelVisual()
+    {
+        if (!_activeIngameBg.Exists()) return;
+        foreach (var hero in _playerUnits)
+            if (hero.Exists() && !hero.IsDie() && hero.fsm.Exists()) hero.fsm!.ForceSetState(StateID.Idle);
+        _activeIngameBg!.EndTravelVisual();
+    }
+
+    // --- waves ---
+
+    public void SpawnWave(int levelIndex, int waveIndex, Action? onAllSpawnJourneysComplete)
+    {
+        var level = LevelAt(levelIndex);
+        var stage = level?.GetStageAt(waveIndex);
+        if (level == null || stage?.enemySpawns == null)
+        {
+            onAllSpawnJourneysComplete?.Invoke();
+            return;
+        }
+
+        var isBossWave = waveIndex == level.stages.Count - 1;
+        var pending = 0;
+        var loopDone = false;
+        var completed = false;
+        void Arrived()
+        {
+            pending--;
+            if (!loopDone || pending > 0 || completed) return;
+            completed = true;
+            onAllSpawnJourneysComplete?.Invoke();
+        }
+
+        var enemyTable = DataAssetSingleton<SOEnemyData>.Instance;
+        foreach (var spawn in stage.enemySpawns)
+        {
+            if (spawn == null) continue;
+            var info = enemyTable?.UnitInfos.GetValueOrDefault(spawn.id);
+            var template = TemplateOf(info);
+            if (info == null || template == null) continue;
+
+            var finalSlot = SlotAt(listEnemyPositions, spawn.spawnPosition) ?? enemyHolder;
+            Node? ownEntry = spawn.firstSpawnPosition >= 0 ? SlotAt(listEnemyPositionsForSpawn, spawn.firstSpawnPosition) : null;
+            var entrySlot = ownEntry ?? finalSlot;
+            var secondHop = ownEntry != null && ownEntry != finalSlot;
+            var entryWorld = entrySlot.Exists() ? entrySlot!.Transform.Position : Vector3.Zero;
+            var offScreen = ComputeOffScreenWorldPositionNearTarget(entryWorld, enemySpawnOffScreenViewportMargin);
+
+            BaseCharacter? unit;
+            if (isBossWave)
+            {
+                unit = QoPool.Spawn(template, finalSlot, false)?.GetComponent<BaseCharacter>();
+                if (unit != null)
+                {
+                    unit.Transform.LocalPosition = Vector3.Zero;
+                    unit.Transform.LocalRotation = Quaternion.Identity;
+                    unit.Transform.LocalScale = Vector3.One;
+                }
+            }
+            else
+            {
+                unit = QoPool.Spawn(template, entrySlot, false)?.GetComponent<BaseCharacter>();
+                if (unit != null)
+                {
+                    unit.Transform.Position = offScreen;
+                    unit.Transform.LocalRotation = Quaternion.Identity;
+                    unit.Transform.LocalScale = Vector3.One;
+                }
+            }
+            if (unit == null) continue;
+
+            unit.OnCreate(1);
+            if (unit is EnemyUnit enemy)
+            {
+                enemy.SetDropEntries(spawn.enemyDropEntries);
+                if (spawn.scaleData != null) enemy.ApplySpawnStatScale(spawn.scaleData);
+            }
+            _characters.Add(unit);
+            _enemyUnits.Add(unit);
+            pending++;
+
+            if (!unit.Exists() || unit.IsDie())
+            {
+                Arrived();
+                continue;
+            }
+
+            var fsm = unit.fsm.Exists() ? unit.fsm : null;
+            if (isBossWave && fsm != null && fsm.GetState(StateID.Spawn) != null)
+            {
+                Action<BaseState?, BaseState>? listener = null;
+                listener = (from, to) =>
+                {
+                    if (from == null || from.StateID != StateID.Spawn || to.StateID != StateID.Idle) return;
+                    fsm.OnStateChanged -= listener;
+                    Arrived();
+                };
+                fsm.OnStateChanged += listener;
+                fsm.ForceSetState(StateID.Spawn);
+                continue;
+            }
+
+            if (isBossWave)
+            {
+                unit.Transform.SetParent(entrySlot?.Transform, false);
+                unit.Transform.Position = offScreen;
+            }
+            var hopUnit = unit;
+            MoveEnemyToFinalSlot(hopUnit, entrySlot, () =>
+            {
+                if (secondHop && hopUnit.Exists() && !hopUnit.IsDie()) MoveEnemyToFinalSlot(hopUnit, finalSlot, Arrived);
+                else Arrived();
+            });
+        }
+
+        loopDone = true;
+        if (pending <= 0 && !completed)
+        {
+            completed = true;
+            onAllSpawnJourneysComplete?.Invoke();
+        }
+    }
+
+    private static Node? SlotAt(List<Node?>? slots, int index)
+        => slots != null && index >= 0 && index < slots.Count && slots[index].Exists() ? slots[index] : null;
+
+    /// <summary>
+    /// Arcs the enemy from where it stands to the node, then parents it there. The tween's target is the
+    /// battle controller, so ending the battle kills every arc in flight.
+    /// </summary>
+    public static void MoveEnemyToFinalSlot(BaseCharacter? enemy, Node? finalParent, Action? onComplete)
+    {
+        if (!enemy.Exists() || !finalParent.Exists())
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        var fsm = enemy!.fsm.Exists() ? enemy.fsm : null;
+        if (fsm?.GetState(StateID.MoveChangeMap) != null) fsm.ForceSetState(StateID.MoveChangeMap);
+        enemy.KillActiveMoveTween();
+
+        var start = enemy.Transform.Position;
+        var target = finalParent!.Transform.Position;
+        var height = ArcHeight(start, target);
+        var duration = DefaultArcDuration;
+        var ease = Ease.OutSine;
+        if (ContantValue.TryGetInstance(out var constants))
+        {
+            duration = MathF.Max(0.01f, constants.timeMoveTargetFsm);
+            ease = constants.easeBattle;
+        }
+
+        BattleController.TryGetInstance(out var battle);
+        Tween.Float(0f, 1f, duration, t =>
+            {
+                if (!enemy.Exists()) return;
+                enemy.Transform.Position = ArcPoint(start, target, height, t);
+            })
+            .SetEase(ease)
+            .SetTarget(battle.Exists() ? battle : enemy)
+            .OnComplete(() =>
+            {
+                if (enemy.Exists() && finalParent.Exists())
+                {
+                    enemy.Transform.SetParent(finalParent.Transform, false);
+                    enemy.Transform.LocalPosition = Vector3.Zero;
+                    enemy.Transform.LocalRotation = Quaternion.Identity;
+                    enemy.Transform.LocalScale = Vector3.One;
+                    if (enemy.fsm.Exists()) enemy.fsm!.ForceSetState(StateID.Idle);
+                }
+                onComplete?.Invoke();
+            });
+    }
+
+    public static float ArcHeight(Vector3 start, Vector3 target) => MathF.Max(MinArcHeight, ArcHeightPerUnit * Vector3.Distance(start, target));
+
+    /// <summary>The straight line at t clamped, lifted by the arc at t as the easing gives it (an overshoot dips).</summary>
+    public static Vector3 ArcPoint(Vector3 start, Vector3 target, float height, float t)
+    {
+        var p = Vector3.Lerp(start, target, Math.Clamp(t, 0f, 1f));
+        p.Y += 4f * height * t * (1f - t);
+        return p;
+    }
+
+    /// <summary>A point level with the target just past the nearer screen edge.</summary>
+    public static Vector3 ComputeOffScreenWorldPositionNearTarget(Vector3 firstTargetWorld, float viewportMargin)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return firstTargetWorld + new Vector3(firstTargetWorld.X < 0f ? -10f : 10f, 0f, 0f);
+        var v = cam.WorldToViewportPoint(firstTargetWorld);
+        var x = v.X < 0.5f ? -viewportMargin : 1f + viewportMargin;
+        var world = cam.ViewportToWorldPoint(new Vector2(x, v.Y));
+        return new Vector3(world.X, firstTargetWorld.Y, firstTargetWorld.Z);
+    }
+
+    // --- fight ---
+
+    public IEnumerator StartFightRoutine()
+    {
+        yield return new WaitForSeconds(FightStartDelaySeconds);
+        OnStartFight.Dispatch();
+    }
+
+    public void StartFight()
+    {
+        StopWaveWinTravelVisual();
+        foreach (var u in _playerUnits)
+            if (u.Exists() && !u.IsDie() && u is PlayerUnit hero) hero.ApplyInitialLoadoutWeaponSkin();
+        StopRoutine(_battleLoopRoutine);
+        _battleLoopRoutine = null;
+        _battleLoopRoutine = StartRoutine(BattleLoopRunner());
+    }
+
+    /// <summary>Starts the fight; the stage's perks are not offered.</summary>
+    public void OpenPerkPopupForWave(SOLevelData.StageData? stage) => StartRoutine(StartFightRoutine());
+
+    public void TryAdvanceWaveAndShowPerkOrWin()
+    {
+        _currentWaveIndex++;
+        var stage = GetStageForCurrentLevel(_currentWaveIndex);
+        if (stage?.enemySpawns != null && stage.enemySpawns.Count > 0)
+        {
+            var level = _currentLevelIndex;
+            var wave = _currentWaveIndex;
+            void Spawn() => SpawnWave(level, wave, () => StartRoutine(StartFightRoutine()));
+            if (IsLastWaveOfLevel(level, wave) && _activeIngameBg.Exists()) _activeIngameBg!.PlayBossShadowJumpThen(Spawn);
+            else Spawn();
+            return;
+        }
+        WinAction();
+    }
+
+    private static bool RegisterFlowSignalsReset()
+    {
+        StaticReset.Register("Games.BattleController.flowSignals", () =>
+        {
+            OnStartBattle.RemoveAllListeners();
+            OnStartFight.RemoveAllListeners();
+            OnEndWave.RemoveAllListeners();
+            OnFinishDragRoom.RemoveAllListeners();
+            PlayerEnterNewRoom.RemoveAllListeners();
+            UpdatePerk.RemoveAllListeners();
+            OnUpdateInGameCurrency.RemoveAllListeners();
+        });
+        return true;
+    }
+
+    /// <summary>Rebuilds the weapon bar after the loadout changed.</summary>
+    public void RefreshWeaponBar() => RebuildWeaponBar();
+
+    // The weapon bar lives in the battle popup, which the battle's scene part wires in.
+    partial void ShowWeaponBar();
+}
