@@ -123,7 +123,7 @@ public partial class BattleController
     }
 
     /// <summary>Loads every template the hero and enemy tables name, so a wave spawns in the frame it starts.</summary>
-    public IEnumerator LoadUnitTemplates()
+    public IEnumerator LoadUnitTemplates(Action<Node>? prepare = null)
     {
         var keys = new List<string>();
         foreach (var row in DataAssetSingleton<SOPlayerData>.Instance?.CurrentSoPlayerUnitInfo?.unitPlayer ?? Array.Empty<UnitPlayer>())
@@ -135,7 +135,9 @@ public partial class BattleController
             if (_unitTemplates.ContainsKey(key) || !Engine.Assets.AssetCatalog.IsRegistered(key)) continue;
             var op = Engine.Assets.AssetCatalog.LoadAssetAsync<Node>(key);
             yield return op;
-            if (op.Result != null) _unitTemplates[key] = op.Result;
+            if (op.Result == null) continue;
+            prepare?.Invoke(op.Result);
+            _unitTemplates[key] = op.Result;
         }
     }
 
@@ -240,6 +242,9 @@ public partial class BattleController
         var level = LevelAt(_currentLevelIndex);
         return level?.GetStageAt(waveIndex);
     }
+
+    /// <summary>The level's wave count (0 for a missing level).</summary>
+    public int WaveCountOf(int levelIndex) => LevelAt(levelIndex)?.stages?.Count ?? 0;
 
     private SOLevelData? LevelAt(int levelIndex)
     {

@@ -9,12 +9,7 @@ internal sealed class UnitTurns : IBattleTurns
 {
     public static readonly UnitTurns Instance = new();
 
-    public IEnumerator PlayerTurn(BaseCharacter hero, IReadOnlyList<TemporaryWeaponInfo> loadout) => Nothing();
+    public IEnumerator PlayerTurn(BaseCharacter hero, IReadOnlyList<TemporaryWeaponInfo> loadout) => hero.PerformPlayerTurnWithLoadout(loadout);
 
-    public IEnumerator EnemyTurn(BaseCharacter enemy) => Nothing();
-
-    private static IEnumerator Nothing()
-    {
-        yield break;
-    }
+    public IEnumerator EnemyTurn(BaseCharacter enemy) => enemy.PerformTurnAction();
 }

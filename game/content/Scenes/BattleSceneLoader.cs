@@ -1,0 +1,52 @@
+using System.Collections;
+using Engine.Assets;
+using Engine.Core;
+using Games.Scripts.Content.Backgrounds;
+using Games.Scripts.Content.Loot;
+using Games.Scripts.Content.Units;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.SOData.Loot;
+using Games.Scripts.SOData.Weapon;
+using Games.Scripts.Utils.AssetLoading;
+
+namespace Games.Scripts.Content.Scenes;
+
+/// <summary>Loads the battle's tables, builds the scene's parts and the unit templates, then reports ready.</summary>
+public class BattleSceneLoader : Component
+{
+    public BattleController? Battle { get; private set; }
+    public bool IsReady { get; private set; }
+    public event Action<BattleController>? Ready;
+
+    protected override void Start() => StartRoutine(Load());
+
+    private IEnumerator Load()
+    {
+        UnitTemplates.RegisterAll();
+        BattleBackgroundBuilder.Register();
+        LootArt.Register();
+        var holder = DataAssetHolder.Instance;
+        if (holder != null)
+        {
+            if (!holder.Initialized) holder.Initialize();
+            yield return new Engine.Routines.WaitUntil(() => holder.Initialized);
+        }
+
+        var layoutOp = AssetCatalog.LoadAssetAsync<SOBattleScene>(BattleScene.SceneTableKey);
+        var bgOp = AssetCatalog.LoadAssetAsync<SOBattleBackgrounds>(BattleBackgroundBuilder.TableKey);
+        var dropOp = AssetCatalog.LoadAssetAsync<SOEnemyDropTable>(BattleScene.DropTableKey);
+        var weaponsOp = AssetCatalog.LoadAssetAsync<SOTemporaryWeaponData>(BattleScene.WeaponsKey);
+        var perksOp = AssetCatalog.LoadAssetAsync<SOPerk>(BattleScene.PerksKey);
+        yield return layoutOp;
+        yield return bgOp;
+        yield return dropOp;
+        yield return weaponsOp;
+        yield return perksOp;
+
+        var battle = BattleScene.BuildParts(layoutOp.Result ?? new SOBattleScene(), bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        yield return battle.LoadUnitTemplates(BattleUnitStates.EnsureOn);
+        Battle = battle;
+        IsReady = true;
+        Ready?.Invoke(battle);
+    }
+}

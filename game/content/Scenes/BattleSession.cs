@@ -1,0 +1,103 @@
+using System.Globalization;
+using Engine;
+using Engine.Core;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.SOData.Weapon;
+
+namespace Games.Scripts.Content.Scenes;
+
+/// <summary>
+/// One development battle: the chosen weapons (the table's wooden sword by default) and a level, started
+/// once the battle scene is ready, timed from its start in unscaled time.
+/// </summary>
+public sealed class BattleSession
+{
+    public const int MaxWeapons = BattleController.MaxLoadoutWeapons;
+
+    public BattleSession(int levelIndex, IReadOnlyList<int>? weaponIds)
+    {
+        LevelIndex = levelIndex;
+        WeaponIds = weaponIds ?? Array.Empty<int>();
+    }
+
+    public int LevelIndex { get; }
+    public IReadOnlyList<int> WeaponIds { get; }
+    public BattleController? Battle { get; private set; }
+    public float StartedAt { get; private set; }
+    public float EndedAt { get; private set; } = -1f;
+
+    public BattleOutcome Outcome => Battle?.LastOutcome ?? BattleOutcome.None;
+    public bool HasResult => Outcome != BattleOutcome.None;
+    public float SimTime => (EndedAt >= 0f ? EndedAt : Time.UnscaledElapsed) - StartedAt;
+
+    /// <summary>The weapons for the ids, or the reason they cannot be used.</summary>
+    public static List<TemporaryWeaponInfo> ResolveWeapons(SOTemporaryWeaponData? table, IReadOnlyList<int> ids, out string? error)
+    {
+        error = null;
+        var list = new List<TemporaryWeaponInfo>();
+        if (table == null)
+        {
+            error = "The weapon table did not load.";
+            return list;
+        }
+        if (ids.Count == 0)
+        {
+            var wooden = table.GetWeaponByWeaponType(WeaponType.WoodenSword);
+            if (wooden != null) list.Add(wooden);
+            return list;
+        }
+        if (ids.Count > MaxWeapons)
+        {
+            error = $"--weapons takes at most {MaxWeapons} ids.";
+            return list;
+        }
+        foreach (var id in ids)
+        {
+            var w = table.GetWeaponById(id);
+            if (w == null)
+            {
+                error = string.Format(CultureInfo.InvariantCulture, "--weapons: no weapon with id {0} in the weapon table (ids: {1}).", id,
+                    string.Join(",", table.weapons.Where(x => x != null).Select(x => x.id)));
+                return new List<TemporaryWeaponInfo>();
+            }
+            list.Add(w);
+        }
+        return list;
+    }
+
+    /// <summary>Sets the loadout and starts the level; false with a reason when the options do not fit the tables.</summary>
+    public bool Start(BattleController battle, out string? error)
+    {
+        Battle = battle;
+        var weapons = ResolveWeapons(battle.TemporaryWeaponUiData, WeaponIds, out error);
+        if (error != null) return false;
+        var levels = battle.campaign?.campaignLevels ?? Utils.Singleton.DataAssetSingleton<SOData.Campaign.SOCampaign>.Instance?.campaignLevels;
+        var count = levels?.Count ?? 0;
+        if (LevelIndex < 0 || LevelIndex >= count)
+        {
+            error = string.Format(CultureInfo.InvariantCulture, "--battle: level {0} does not exist (the campaign has {1}).", LevelIndex + 1, count);
+            return false;
+        }
+        battle.SetSelectedWeapons(weapons);
+        StartedAt = Time.UnscaledElapsed;
+        EndedAt = -1f;
+        battle.BeginStartBattle(LevelIndex);
+        return true;
+    }
+
+    /// <summary>Call once a frame: notes the moment the result opened.</summary>
+    public void Poll()
+    {
+        if (HasResult && EndedAt < 0f) EndedAt = Time.UnscaledElapsed;
+    }
+
+    /// <summary>The one-line summary of the finished (or timed-out) battle.</summary>
+    public string SummaryLine(bool timedOut)
+    {
+        var outcome = timedOut && !HasResult ? "timeout" : Outcome == BattleOutcome.Win ? "win" : "lose";
+        var waves = Battle == null ? 0 : Battle.WavesWon;
+        var total = Battle?.WaveCountOf(LevelIndex) ?? 0;
+        return string.Format(CultureInfo.InvariantCulture, "battle level={0} outcome={1} waves={2}/{3} turns={4} sim_time={5:0.0}s",
+            LevelIndex + 1, outcome, waves, total, Battle?.TurnsPlayed ?? 0, SimTime);
+    }
+}

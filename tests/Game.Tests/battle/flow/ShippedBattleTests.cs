@@ -1,0 +1,44 @@
+using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Games.Scripts.Content.Scenes;
+using Games.Scripts.Game.Battle;
+
+namespace Game.Tests.battle.flow;
+
+public class ShippedBattleTests
+{
+    internal static BattleSession Play(HeadlessHost host, int level, int seed, float maxSeconds = 3600f)
+    {
+        GameRandom.InitState(seed);
+        BattleScene.Register();
+        SceneManager.LoadScene(BattleScene.Name);
+        BattleSceneLoader? loader = null;
+        Assert.True(host.RunUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true }, 5f));
+        var session = new BattleSession(level, null);
+        Assert.True(session.Start(loader!.Battle!, out var error), error);
+        host.RunUntil(() =>
+        {
+            session.Poll();
+            return session.HasResult;
+        }, maxSeconds);
+        return session;
+    }
+
+    [Fact]
+    public void LevelOneReachesAResultAndReplaysTheSameFromItsSeed()
+    {
+        string first;
+        using (var host = new HeadlessHost())
+        {
+            var s = Play(host, 0, 1);
+            first = s.SummaryLine(!s.HasResult);
+        }
+        Assert.Contains("outcome=win", first);
+        using (var host = new HeadlessHost())
+        {
+            var s = Play(host, 0, 1);
+            Assert.Equal(first, s.SummaryLine(!s.HasResult));
+        }
+    }
+}
