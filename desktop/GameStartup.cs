@@ -31,10 +31,11 @@ public static class GameStartup
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
         BattleLineUpScene.Register();
+        BattleScene.Register();
     }
 
     /// <summary>Starts the publisher services; frames must run (the main-thread queue) for it to complete.</summary>
     public static PublisherStartupGate StartPublisher() => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), LoadFirstScene);
 
-    public static void LoadFirstScene() => SceneManager.LoadScene(BattleLineUpScene.Name);
+    public static void LoadFirstScene() => SceneManager.LoadScene(BattleEntry.FirstScene);
 }

@@ -16,6 +16,12 @@ public sealed class HostOptions
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public string? StorageKeyFile { get; private set; }
+    /// <summary>The level (1 = the campaign's first) whose battle starts directly.</summary>
+    public int? Battle { get; private set; }
+    /// <summary>Weapon-table ids of the battle's loadout; empty means the table's wooden sword.</summary>
+    public IReadOnlyList<int> Weapons { get; private set; } = Array.Empty<int>();
+    /// <summary>Show the engine demo scenes instead of the game.</summary>
+    public bool Demo { get; private set; }
 
     public const string Usage =
         "Vanguard Trail\n" +
@@ -28,6 +34,12 @@ public sealed class HostOptions
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
+        "  --battle N          start level N's battle (1 = the first level); the default without --demo is level 1\n" +
+        "                      with --headless (and --seed S) it plays to the end at a 1/60 s step and prints\n" +
+        "                      'battle level=N outcome=win|lose|timeout waves=C/T turns=K sim_time=X.Xs'\n" +
+        "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +
+        "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
+        "  --demo              show the engine demo scenes instead of the game\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
@@ -86,9 +98,35 @@ public sealed class HostOptions
                 }
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--storage-key-file": o.StorageKeyFile = Next(); break;
+                case "--demo": o.Demo = true; break;
+                case "--battle":
+                {
+                    var v = Next();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 9999)
+                        throw new ArgumentException($"--battle expects a level number from 1, got '{v}'.");
+                    o.Battle = n;
+                    break;
+                }
+                case "--weapons":
+                {
+                    var v = Next();
+                    var parts = v.Split(',');
+                    var ids = new List<int>();
+                    foreach (var p in parts)
+                    {
+                        if (!int.TryParse(p.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id > 99999)
+                            throw new ArgumentException($"--weapons expects weapon-table ids separated by commas, got '{v}'.");
+                        ids.Add(id);
+                    }
+                    if (ids.Count > 3) throw new ArgumentException($"--weapons takes at most 3 ids, got {ids.Count}.");
+                    o.Weapons = ids;
+                    break;
+                }
                 default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }
+        if (o.Weapons.Count > 0 && o.Battle == null) throw new ArgumentException("--weapons needs --battle N.");
+        if (o.Demo && o.Battle != null) throw new ArgumentException("--demo and --battle cannot be used together.");
         return o;
     }
 

@@ -23,7 +23,8 @@ if (options.Help)
 
 var dataDir = options.ResolveDataDir();
 Directory.CreateDirectory(dataDir);
-EngineLog.AddSink(new ConsoleLogSink());
+// A headless battle prints only its summary line; the log still goes to the file.
+if (!(options.Headless && options.Battle != null)) EngineLog.AddSink(new ConsoleLogSink());
 EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
 MainThread.BindToCurrentThread();
 if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
@@ -44,7 +45,9 @@ catch (InvalidOperationException e)
 
 // The publisher services read the batch-mode flag once, at start-up.
 Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = options.Headless;
+BattleEntry.Configure(options);
 var publisher = GameStartup.StartPublisher();
+if (options.Headless && options.Battle != null) return BattleEntry.RunHeadless(publisher);
 if (options.Headless)
 {
     var frames = options.Frames ?? 600;

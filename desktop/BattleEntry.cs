@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Inputs;
+using Games.Scripts.Content.Scenes;
+using Games.Scripts.Game.Battle;
+
+namespace Desktop;
+
+/// <summary>
+/// The development battle entry: which scene comes first, and the headless battle that prints its
+/// summary line.
+/// </summary>
+public static class BattleEntry
+{
+    public const float StepSeconds = 1f / 60f;
+    public const float MaxSimulatedSeconds = 3600f;
+    public const int ExitBadOptions = 2;
+    public const int ExitNoResult = 3;
+
+    private static BattleSession? _session;
+
+    /// <summary>The scene the host starts with: the battle of the chosen level (level 1 by default), or the demo.</summary>
+    public static string FirstScene { get; private set; } = Demo.DemoScene.Name;
+
+    public static void Configure(HostOptions options)
+    {
+        if (options.Demo)
+        {
+            FirstScene = Demo.DemoScene.Name;
+            return;
+        }
+        _session = new BattleSession((options.Battle ?? 1) - 1, options.Weapons);
+        BattleDevEntry.Register(_session, banner: !options.Headless);
+        FirstScene = BattleDevEntry.SceneName;
+    }
+
+    /// <summary>Plays the battle to its result; returns the process exit code.</summary>
+    public static int RunHeadless(PublisherStartupGate publisher)
+    {
+        var input = new InputSnapshot();
+        for (publisher.Poll(); !publisher.IsOpen && !Application.QuitRequested; publisher.Poll())
+            EngineLoop.Frame(StepSeconds, input, draw: false);
+
+        BattleDevEntry? entry = null;
+        var session = _session!;
+        var frames = 0;
+        var maxFrames = (int)(MaxSimulatedSeconds / StepSeconds);
+        while (!Application.QuitRequested && frames < maxFrames)
+        {
+            EngineLoop.Frame(StepSeconds, input, draw: false);
+            entry ??= Node.FindFirst<BattleDevEntry>();
+            if (entry?.Error != null)
+            {
+                EngineLoop.Quit();
+                Console.Error.WriteLine(entry.Error);
+                return ExitBadOptions;
+            }
+            if (entry is not { Started: true }) continue;
+            frames++;
+            session.Poll();
+            if (session.HasResult) break;
+        }
+        Console.WriteLine(session.SummaryLine(!session.HasResult));
+        EngineLoop.Quit();
+        return session.HasResult ? 0 : ExitNoResult;
+    }
+}
