@@ -70,6 +70,19 @@ public abstract class Component : EngineObject
         if (handle != null && handle.Host == this) handle.Stop();
     }
 
+    /// <summary>How many routines hosted by this component are still running.</summary>
+    public int RunningRoutineCount
+    {
+        get
+        {
+            if (RoutineList == null) return 0;
+            var n = 0;
+            foreach (var h in RoutineList)
+                if (h.IsRunning) n++;
+            return n;
+        }
+    }
+
     public void StopAllRoutines()
     {
         if (RoutineList == null) return;

@@ -244,6 +244,9 @@ public partial class BattleController
         else opener.OpenLose(this);
     }
 
+    /// <summary>Whether any routine still runs on the controller.</summary>
+    public bool HasPendingRoutines() => RunningRoutineCount > 0;
+
     /// <summary>Whether this battle has opened its result.</summary>
     public bool HasResult => _resultOpened;
 

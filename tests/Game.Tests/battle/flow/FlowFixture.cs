@@ -1,0 +1,105 @@
+using System.Collections;
+using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Games.Scripts.Content.Scenes;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.SOData.Campaign;
+using Games.Scripts.SOData.Loot;
+using Games.Scripts.SOData.Weapon;
+using Spawn = SOLevelData.EnemySpawnData;
+using Stage = SOLevelData.StageData;
+
+namespace Game.Tests.battle.flow;
+
+/// <summary>
+/// The real battle scene (shipped tables, templates, backgrounds) with a campaign of the test's own
+/// levels. Shipped enemy ids: 1 Goblin, 2 Slime, 3 Archer, 10 Ogre (a boss with its entrance).
+/// </summary>
+internal sealed class FlowFixture
+{
+    public const int WoodenSwordId = 0, SwordId = 1, HammerId = 2, BowId = 3, ShieldId = 4;
+
+    public readonly HeadlessHost Host;
+    public readonly BattleController Battle;
+
+    private FlowFixture(HeadlessHost host, BattleController battle)
+    {
+        Host = host;
+        Battle = battle;
+    }
+
+    public static FlowFixture Load(HeadlessHost host, int seed = 1)
+    {
+        GameRandom.InitState(seed);
+        BattleScene.Register();
+        SceneManager.LoadScene(BattleScene.Name);
+        BattleSceneLoader? loader = null;
+        Assert.True(host.RunUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true }, 5f));
+        return new FlowFixture(host, loader!.Battle!);
+    }
+
+    public SOCampaign Use(params SOLevelData[] levels)
+    {
+        var campaign = new SOCampaign { campaignLevels = levels.ToList() };
+        Battle.campaign = campaign;
+        return campaign;
+    }
+
+    public static SOLevelData Level(params Stage[] stages) => new() { stages = stages.ToList() };
+
+    public static Stage Wave(params Spawn[] spawns) => new() { enemySpawns = spawns.ToList() };
+
+    public static Spawn Enemy(int id, int slot, int entry = -1, float hp = 1f, float atk = 1f, params EnemyDropEntry[] drops) => new()
+    {
+        id = id,
+        spawnPosition = slot,
+        firstSpawnPosition = entry,
+        enemyDropEntries = drops,
+        scaleData = hp == 1f && atk == 1f ? null : new SOLevelData.ScaleData { applyHpScale = true, hpMultiplier = hp, applyAtkScale = true, atkMultiplier = atk },
+    };
+
+    public static EnemyDropEntry Drop(EnemyDropItemType type, EnemyDropTier tier = EnemyDropTier.Common) => new() { itemType = type, tier = tier };
+
+    public TemporaryWeaponInfo Weapon(int id) => Battle.TemporaryWeaponUiData!.GetWeaponById(id)!;
+
+    public void Loadout(params int[] ids) => Battle.SetSelectedWeapons(ids.Select(Weapon).ToList());
+
+    public void Start(int level = 0, params int[] weapons)
+    {
+        Loadout(weapons.Length == 0 ? new[] { WoodenSwordId } : weapons);
+        Battle.BeginStartBattle(level);
+    }
+
+    public bool RunToResult(float maxSeconds = 600f) => Host.RunUntil(() => Battle.HasResult, maxSeconds);
+
+    /// <summary>Runs until the wave's enemies stand at their slots and the fight has started.</summary>
+    public bool RunToFight(float maxSeconds = 30f) => Host.RunUntil(() => Battle.IsBattleLoopRunning, maxSeconds);
+
+    public PlayerUnit? Hero => BattleController.PlayerUnits.OfType<PlayerUnit>().FirstOrDefault();
+}
+
+/// <summary>Turns the test scripts: each records its unit and can kill or wait.</summary>
+internal sealed class ScriptedTurns : IBattleTurns
+{
+    public readonly List<string> Played = new();
+    public Func<BaseCharacter, IEnumerator?>? OnPlayer;
+    public Func<BaseCharacter, IEnumerator?>? OnEnemy;
+
+    public IEnumerator PlayerTurn(BaseCharacter hero, IReadOnlyList<TemporaryWeaponInfo> loadout)
+    {
+        Played.Add("hero " + hero.idCharacter);
+        var inner = OnPlayer?.Invoke(hero);
+        if (inner != null) yield return inner;
+        yield return null;
+    }
+
+    public IEnumerator EnemyTurn(BaseCharacter enemy)
+    {
+        Played.Add("enemy " + enemy.idCharacter);
+        var inner = OnEnemy?.Invoke(enemy);
+        if (inner != null) yield return inner;
+        yield return null;
+    }
+}
