@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Core;
 using Engine.Drawing;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.Utils.ObjectPools;
 
 namespace Games.Scripts.Content.Scenes;
 
@@ -18,6 +20,9 @@ public static class BattleLineUpScene
         var cam = camNode.AddComponent<Camera>();
         cam.OrthographicSize = OrthographicSize;
         cam.BackgroundColor = Color.Hex(0x233049);
+        // The scene's managers, placed so nothing has to be created on first use.
+        new Node("QoPoolers").AddComponent<QoPoolers>();
+        new Node("BattleController").AddComponent<BattleController>();
         new Node("LineUp").AddComponent<BattleLineUp>();
     }
 }

@@ -34,7 +34,7 @@ public static class UnitTemplates
     public static readonly Color FrameColor = Color.Hex(0x141826);
 
     /// <summary>Every template, in table order: heroes, then enemies.</summary>
-    public static readonly IReadOnlyList<UnitTemplateSpec> All = new UnitTemplateSpec[]
+    public static readonly IReadOnlyList<UnitTemplateEntry> All = new UnitTemplateEntry[]
     {
         new("Knight", TeamId.Player, 0, HeroRig.Knight),
         new("Ranger", TeamId.Player, 1, HeroRig.Ranger),
@@ -60,14 +60,14 @@ public static class UnitTemplates
         _barMaterial = null;
     });
 
-    public static UnitTemplateSpec? Find(string key) => All.FirstOrDefault(s => s.Key == key);
+    public static UnitTemplateEntry? Find(string key) => All.FirstOrDefault(s => s.Key == key);
 
     /// <summary>Registers every template with the asset catalog under its key.</summary>
     public static void RegisterAll()
     {
-        foreach (var spec in All)
+        foreach (var entry in All)
         {
-            var s = spec;
+            var s = entry;
             AssetCatalog.RegisterTemplate(s.Key, () => Build(s));
         }
     }
@@ -84,28 +84,28 @@ public static class UnitTemplates
     }
 
     /// <summary>The initial (base) skin of a rig: a hero's own outfit; enemies have only their default skin.</summary>
-    public static string InitialSkinOf(UnitTemplateSpec spec) => spec.Team == TeamId.Player ? "Outfit_" + spec.Name : "";
+    public static string InitialSkinOf(UnitTemplateEntry entry) => entry.Team == TeamId.Player ? "Outfit_" + entry.Name : "";
 
-    public static Node Build(UnitTemplateSpec spec)
+    public static Node Build(UnitTemplateEntry entry)
     {
-        var root = Node.CreateTemplate(spec.Name);
-        var isHero = spec.Team == TeamId.Player;
+        var root = Node.CreateTemplate(entry.Name);
+        var isHero = entry.Team == TeamId.Player;
         BaseCharacter unit = isHero ? root.AddComponent<PlayerUnit>() : root.AddComponent<EnemyUnit>();
-        unit.idCharacter = spec.Id;
-        unit.teamId = spec.Team;
+        unit.idCharacter = entry.Id;
+        unit.teamId = entry.Team;
         unit.BaseScale = 1f;
-        if (unit is EnemyUnit enemy) enemy.enemyUnitType = spec.EnemyType;
+        if (unit is EnemyUnit enemy) enemy.enemyUnitType = entry.EnemyType;
 
         // Skeleton node: the rig, its controller and the hit flash; enemies face left.
-        var data = RigData(spec.RigKey);
+        var data = RigData(entry.RigKey);
         var skeletonNode = new Node("Skeleton", root);
         skeletonNode.Transform.LocalScale = new Vector3(isHero ? 1f : -1f, 1f, 1f);
         var animator = skeletonNode.AddComponent<SkeletonAnimator>();
         animator.SkeletonData = data;
-        animator.InitialSkinName = data.FindSkin(InitialSkinOf(spec)) != null ? InitialSkinOf(spec) : "";
-        animator.AnimationName = spec.Id == BaseCharacter.MimicEnemyId && !isHero ? RigNames.IdleClosed : RigNames.Idle;
+        animator.InitialSkinName = data.FindSkin(InitialSkinOf(entry)) != null ? InitialSkinOf(entry) : "";
+        animator.AnimationName = entry.Id == BaseCharacter.MimicEnemyId && !isHero ? RigNames.IdleClosed : RigNames.Idle;
         animator.Loop = true;
-        animator.SortingOrder = spec.EnemyType == EnemyUnitType.Boss ? 5 : 10;
+        animator.SortingOrder = entry.EnemyType == EnemyUnitType.Boss ? 5 : 10;
         unit.skeletalAnimation = animator;
         unit.skeletonVisualController = skeletonNode.AddComponent<SkeletonVisualController>();
         unit.skeletonVisualController.skeletonAnimation = animator;

@@ -24,11 +24,11 @@ public class UnitTemplatesTests
         var problems = new List<string>();
         foreach (var (key, id, team, skeleton, kind) in rows)
         {
-            var spec = UnitTemplates.Find(key);
-            if (spec == null) { problems.Add($"{key}: no such template"); continue; }
-            if (spec.Id != id || spec.Team != team) problems.Add($"{key}: template is {spec.Team} {spec.Id}, row is {team} {id}");
-            if (RigCatalog.CatalogKey(spec.RigKey) != skeleton) problems.Add($"{key}: template rig {spec.RigKey}, row {skeleton}");
-            if (team == TeamId.Enemy && spec.EnemyType != kind) problems.Add($"{key}: template kind {spec.EnemyType}, row {kind}");
+            var entry = UnitTemplates.Find(key);
+            if (entry == null) { problems.Add($"{key}: no such template"); continue; }
+            if (entry.Id != id || entry.Team != team) problems.Add($"{key}: template is {entry.Team} {entry.Id}, row is {team} {id}");
+            if (RigCatalog.CatalogKey(entry.RigKey) != skeleton) problems.Add($"{key}: template rig {entry.RigKey}, row {skeleton}");
+            if (team == TeamId.Enemy && entry.EnemyType != kind) problems.Add($"{key}: template kind {entry.EnemyType}, row {kind}");
         }
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         Assert.Equal(UnitTemplates.All.Count, rows.Count());
@@ -38,13 +38,13 @@ public class UnitTemplatesTests
     public void TemplatesCarryTheUnitItsAnchorsBarsSkeletonAndStateMachine()
     {
         using var host = new HeadlessHost();
-        foreach (var spec in UnitTemplates.All)
+        foreach (var entry in UnitTemplates.All)
         {
-            var root = UnitTemplates.Build(spec);
+            var root = UnitTemplates.Build(entry);
             Assert.True(root.IsTemplate);
             var unit = root.GetComponent<BaseCharacter>()!;
-            Assert.IsType(spec.Team == TeamId.Player ? typeof(PlayerUnit) : typeof(EnemyUnit), unit);
-            Assert.Equal((spec.Id, spec.Team, 1f), (unit.idCharacter, unit.teamId, unit.BaseScale));
+            Assert.IsType(entry.Team == TeamId.Player ? typeof(PlayerUnit) : typeof(EnemyUnit), unit);
+            Assert.Equal((entry.Id, entry.Team, 1f), (unit.idCharacter, unit.teamId, unit.BaseScale));
             Assert.All(new[] { unit.posByBullets, unit.attackPositon, unit.healthPositon, unit.buffIconHolder, unit.hitPosition, unit.hpTextSpawn },
                 a => Assert.True(a != null && a.IsChildOf(root.Transform)));
             Assert.NotNull(unit.healthBar?.fillRenderer);
@@ -58,11 +58,11 @@ public class UnitTemplatesTests
 
             // Enemies face the heroes by a mirrored skeleton node; the root keeps its scale for the trap state.
             Assert.Equal(System.Numerics.Vector3.One, root.Transform.LocalScale);
-            Assert.Equal(spec.Team == TeamId.Player ? 1f : -1f, unit.skeletalAnimation!.Transform.LocalScale.X);
-            var facing = spec.Team == TeamId.Player ? 1f : -1f;
-            Assert.True(unit.attackPositon!.LocalPosition.X * facing > 0f, $"{spec.Name}: the attacker stands in front");
-            if (spec.Team == TeamId.Player)
-                Assert.Equal("Outfit_" + spec.Name, unit.skeletalAnimation.InitialSkinName);
+            Assert.Equal(entry.Team == TeamId.Player ? 1f : -1f, unit.skeletalAnimation!.Transform.LocalScale.X);
+            var facing = entry.Team == TeamId.Player ? 1f : -1f;
+            Assert.True(unit.attackPositon!.LocalPosition.X * facing > 0f, $"{entry.Name}: the attacker stands in front");
+            if (entry.Team == TeamId.Player)
+                Assert.Equal("Outfit_" + entry.Name, unit.skeletalAnimation.InitialSkinName);
             Assert.NotNull(unit.skeletalAnimation.SkeletonData!.FindAnimation(unit.skeletalAnimation.AnimationName));
         }
     }

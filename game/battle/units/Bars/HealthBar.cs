@@ -38,7 +38,6 @@ public class HealthBar : Component
     private Tween _transitionTween;
     private Tween _textTween;
     private Tween _shakeTween;
-    private Vector3 _rememberedScale = Vector3.One;
     private Vector3 _labelLocalPosition;
     private Vector3 _shakeOrigin;
     private float _lastHp;
@@ -55,7 +54,6 @@ public class HealthBar : Component
 
     protected override void Awake()
     {
-        _rememberedScale = Transform.LocalScale;
         _shakeOrigin = Transform.LocalPosition;
         if (txtCurrentHealth.Exists())
         {

@@ -4,7 +4,7 @@ using Engine.Skeletal;
 namespace Games.Scripts.Utils;
 
 /// <summary>The dark figure of the coming boss behind the field; it idles, and jumps before the boss wave.</summary>
-public class BossShadow : Component
+public class BossShadow : Component, IBossShadow
 {
     public SkeletonAnimator? saBoss;
     public string bossIdleAnimationName = "Shadow_Idle";

@@ -41,6 +41,29 @@ public class ShippedTablesTests
     }
 
     [Fact]
+    public void EveryWeaponAnimationHasExactlyOneHitOrBuffEventOnEveryHero()
+    {
+        var weapons = TableJson.ReadTable<SOTemporaryWeaponData>("weapons.json");
+        var problems = new List<string>();
+        foreach (var rig in Games.Scripts.Content.Rigs.RigCatalog.All.Where(r => r.IsHero))
+        {
+            var data = Games.Scripts.Content.Units.UnitTemplates.RigData(rig.Key);
+            foreach (var w in weapons.weapons)
+            {
+                var expected = w.mode == TemporaryWeaponMode.Buff ? "Buff" : "Attack";
+                foreach (var name in new[] { w.anim, w.animEarlyA, w.animEarlyB, w.animFinisher }.Where(n => !string.IsNullOrEmpty(n)))
+                {
+                    var anim = data.FindAnimation(name);
+                    var count = anim?.Events.Count(e => e.Data.Name == expected) ?? 0;
+                    var other = anim?.Events.Count(e => e.Data.Name == (expected == "Buff" ? "Attack" : "Buff")) ?? 0;
+                    if (count != 1 || other != 0) problems.Add($"weapons.json: weapons id {w.id}: {name} on {rig.Key} has {count} \"{expected}\" events and {other} of the other kind");
+                }
+            }
+        }
+        NoProblems(problems);
+    }
+
+    [Fact]
     public void ProblemsNameTheTableTheRowAndTheField()
     {
         var heroes = TableJson.Read<SOPlayerData>("""

@@ -50,13 +50,33 @@ public class BaseCharacterCreationTests
         var f = new UnitFixture(host);
         var hero = f.Hero();
 
-        Assert.Equal(new[] { "fade init", "vfx stop all" }, f.Calls);
+        Assert.Equal(new[] { "fade init", "icons init buffIconHolder", "vfx stop all" }, f.Calls);
         Assert.Equal("Outfit_Knight", hero.BaseSkinName);
         Assert.Equal("", hero.OverlaySkinName);
         Assert.Equal(UnitAttackType.Melee, hero.unitAttackType);
         Assert.Equal(Games.Scripts.Game.Battle.Unit.FSM.StateID.Idle, hero.fsm!.CurrentState!.StateID);
         Assert.False(hero.manaBar!.Node.ActiveSelf);
         Assert.True(hero.healthBar!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABuffWeaponsCastEffectSpawnsFromThePoolAtTheHerosFeetUnderTheEffectHolder()
+    {
+        using var host = new HeadlessHost();
+        var f = new UnitFixture(host);
+        f.Battle.vfxHolder = new Engine.Core.Node("Vfx");
+        Engine.Assets.AssetCatalog.RegisterTemplate("fx/cast_test", () => Engine.Core.Node.CreateTemplate("CastFx"));
+        var hero = f.Hero();
+        hero.Transform.Position = new Vector3(1.5f, -2f, 0f);
+        var shield = new TemporaryWeaponInfo(4, WeaponType.Shield, "", TemporaryWeaponRarity.Legend) { mode = TemporaryWeaponMode.Buff, buffCastVfxTemplate = "fx/cast_test" };
+
+        hero.SpawnBuffWeaponCastVfxAtFeet(shield);
+        f.Enemy().SpawnBuffWeaponCastVfxAtFeet(shield);   // enemies cast no weapon effects
+        host.RunFrames(3);
+
+        var fx = f.Battle.vfxHolder.Transform.Children.Select(c => c.Node).ToList();
+        Assert.Single(fx);
+        Assert.Equal(new Vector3(1.5f, -2f, 0f), fx[0].Transform.Position);
     }
 
     [Fact]

@@ -160,3 +160,19 @@ public class BossShadowTests
         Assert.Equal(2, calls);
     }
 }
+
+public class BossShadowTemplateTests
+{
+    [Fact]
+    public void TheBackgroundsShadowTemplateCarriesTheFigureOnItsOwnSkeleton()
+    {
+        using var host = new HeadlessHost();
+        var clone = Node.Instantiate(Games.Scripts.Content.Backgrounds.BattleBackgroundBuilder.CreateBossShadowTemplate());
+        var shadow = clone.GetComponent<IBossShadow>();
+
+        Assert.IsType<BossShadow>(shadow);
+        Assert.Same(clone.GetComponent<SkeletonAnimator>(), ((BossShadow)shadow!).saBoss);
+        shadow!.ApplySkeletonData(UnitTemplates.RigData(UndeadRig.Lich), "");
+        Assert.Equal(RigNames.ShadowIdle, clone.GetComponent<SkeletonAnimator>()!.AnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+}

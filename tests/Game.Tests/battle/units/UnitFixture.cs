@@ -107,6 +107,9 @@ internal sealed class UnitFixture
         var fade = node.AddComponent<RecordingFade>();
         fade.Calls = Calls;
         unit.entityFadingOnHit = fade;
+        var icons = node.AddComponent<RecordingBuffIcons>();
+        icons.Calls = Calls;
+        unit.buffVisualController = icons;
         var vfx = node.AddComponent<RecordingVfx>();
         vfx.Calls = Calls;
         unit.vfxController = vfx;
@@ -134,6 +137,12 @@ internal sealed class RecordingFade : EntityFadingOnHit
     public List<string> Calls = new();
     public override void Init() => Calls.Add("fade init");
     public override void ShowFade() => Calls.Add("flash");
+}
+
+internal sealed class RecordingBuffIcons : BuffVisualController
+{
+    public List<string> Calls = new();
+    public override void Init(Transform? holder) => Calls.Add($"icons init {holder?.Node.Name}");
 }
 
 internal sealed class RecordingVfx : CharacterVfxController

@@ -24,6 +24,7 @@ public static class FoundationTableRules
     {
         ["SOPlayerData"] = "data/heroes",
         ["SOEnemyData"] = "data/enemies",
+        ["SOCampaign"] = "data/campaign",
     };
 
     public static List<string> CheckHolder(string table, DataAssetHolder holder, Func<string, bool> fileExists)

@@ -62,14 +62,14 @@ public static class TableChecker
                 problems.Add($"{table}: {row}: {field}: {value} is not a number of {underlying.Name}");
             return;
         }
-        if (underlying.IsGenericType && underlying.GetGenericTypeDefinition() == typeof(List<>))
+        if (underlying.IsArray || (underlying.IsGenericType && underlying.GetGenericTypeDefinition() == typeof(List<>)))
         {
             if (value is not JArray array)
             {
                 problems.Add($"{table}: {row}: {field}: expected a list");
                 return;
             }
-            var element = underlying.GetGenericArguments()[0];
+            var element = underlying.IsArray ? underlying.GetElementType()! : underlying.GetGenericArguments()[0];
             for (var i = 0; i < array.Count; i++)
                 CheckValue(table, $"{field}[{i}]", "(element)", array[i], element, problems);
             return;

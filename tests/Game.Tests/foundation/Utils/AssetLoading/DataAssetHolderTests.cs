@@ -35,8 +35,9 @@ public class DataAssetHolderTests
         Assert.Same(heroes, DataAssetSingleton<SOPlayerData>.Instance);
         // Asked once before the holder was ready: it stays empty.
         Assert.Null(CatalogAssetSingleton<SOEnemyData>.GetInstance());
+        Assert.NotEmpty(holder.GetData<SOCampaign>()!.campaignLevels);
         // A listed table that is not shipped yet reads as nothing.
-        Assert.Null(holder.GetData<SOCampaign>());
+        Assert.Null(holder.GetData<SOCardConfig>());
     }
 
     [Fact]
