@@ -10,7 +10,10 @@ using Games.Scripts.Utils.DataHelper;
 
 namespace Desktop;
 
-/// <summary>What the host does before the first frame: register the scenes and load the first one.</summary>
+/// <summary>
+/// What the host does before the first frame: register the scenes and start the publisher services. The first
+/// scene is loaded once the publisher start-up is over (<see cref="PublisherStartupGate"/>).
+/// </summary>
 public static class GameStartup
 {
     public sealed record Settings(string DataDir, string ContentRoot, string? StorageKeyFile = null);
@@ -28,6 +31,10 @@ public static class GameStartup
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
         BattleLineUpScene.Register();
-        SceneManager.LoadScene(BattleLineUpScene.Name);
     }
+
+    /// <summary>Starts the publisher services; frames must run (the main-thread queue) for it to complete.</summary>
+    public static PublisherStartupGate StartPublisher() => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), LoadFirstScene);
+
+    public static void LoadFirstScene() => SceneManager.LoadScene(BattleLineUpScene.Name);
 }

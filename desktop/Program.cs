@@ -42,10 +42,15 @@ catch (InvalidOperationException e)
     return 2;
 }
 
+// The publisher services read the batch-mode flag once, at start-up.
+Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = options.Headless;
+var publisher = GameStartup.StartPublisher();
 if (options.Headless)
 {
     var frames = options.Frames ?? 600;
     var input = new InputSnapshot();
+    for (publisher.Poll(); !publisher.IsOpen && !Application.QuitRequested; publisher.Poll())
+        EngineLoop.Frame(1f / 60f, input, draw: false);
     for (var i = 0; i < frames && !Application.QuitRequested; i++)
         EngineLoop.Frame(1f / 60f, input, draw: options.Screenshot != null);
     EngineLoop.Quit();
@@ -53,4 +58,4 @@ if (options.Headless)
     return 0;
 }
 
-return new WindowHost(options, contentRoot).Run();
+return new WindowHost(options, contentRoot, publisher).Run();

@@ -11,11 +11,13 @@ public sealed class WindowHost
 {
     private readonly HostOptions _options;
     private readonly string _contentRoot;
+    private readonly PublisherStartupGate _publisher;
 
-    public WindowHost(HostOptions options, string contentRoot)
+    public WindowHost(HostOptions options, string contentRoot, PublisherStartupGate publisher)
     {
         _options = options;
         _contentRoot = contentRoot;
+        _publisher = publisher;
     }
 
     public int Run()
@@ -41,6 +43,7 @@ public sealed class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
+                _publisher.Poll();
                 InputMapping.Read(input);
                 var last = _options.Frames is { } n && frames + 1 >= n;
                 var ran = EngineLoop.Frame(Raylib.GetFrameTime(), input, draw: true, present: list =>

@@ -1,0 +1,6 @@
+namespace Nuvra.Sdk.Bexlo;
+
+public interface IActiveEnvironmentProvider
+{
+    LiveOpsEnvironment? ActiveEnvironment { get; }
+}

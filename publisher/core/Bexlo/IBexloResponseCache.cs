@@ -1,0 +1,7 @@
+namespace Nuvra.Sdk.Bexlo;
+
+public interface IBexloResponseCache
+{
+    Task Save(BexloResponseData data);
+    Task<BexloResponseData?> Load();
+}

@@ -1,0 +1,8 @@
+namespace Nuvra.Sdk.Configuration;
+
+public enum PropertyPathPartKind
+{
+    Name,
+    Index,
+    Key,
+}
