@@ -67,7 +67,18 @@ public partial class BattleController
     }
 
     /// <summary>Highlights the loadout weapon at the index in the weapon bar; -1 highlights none.</summary>
-    public void SetActiveWeaponUiIndex(int index) => HighlightWeaponButton(index);
+    public void SetActiveWeaponUiIndex(int index)
+    {
+        ActiveWeaponUiIndex = index;
+        ActiveWeaponUiIndexSet?.Invoke(index);
+        HighlightWeaponButton(index);
+    }
+
+    /// <summary>The last highlighted loadout index (-1: none), kept until the weapon bar shows it.</summary>
+    public int ActiveWeaponUiIndex { get; private set; } = -1;
+
+    /// <summary>Raised on every highlight call, also when the index does not change.</summary>
+    public event Action<int>? ActiveWeaponUiIndexSet;
 
     public WeaponPerkEntry? GetWeaponPerkEntry(PerkWeaponType type) => sOPerk?.GetPerk(type);
 

@@ -127,6 +127,7 @@ public static class UnitTemplates
         unit.manaBar = BuildManaBar(root, new Vector3(0f, height + 0.12f, 0f));
         unit.shieldDisplay = BuildShieldDisplay(root, new Vector3(-BarWidth / 2f - 0.22f, height + 0.3f, 0f));
 
+        UnitCombatParts.Add(root, unit, entry, data, height);
         // The states join the machine as they are written; it already takes them from the template.
         unit.fsm = root.AddComponent<BaseCharacterStateMachine>();
         unit.fsm.heroStates = root.GetComponents<BaseState>();

@@ -117,6 +117,7 @@ internal sealed class UnitFixture
         {
             var state = node.AddComponent<RecordingState>();
             state.id = s;
+            unit.fsm!.heroStates.RemoveAll(t => t.StateID == s);
             unit.fsm!.heroStates.Add(state);
         }
         unit.OnCreate(1);
