@@ -23,6 +23,7 @@ public class BattleSceneLoader : Component
     private IEnumerator Load()
     {
         UnitTemplates.RegisterAll();
+        Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
         var holder = DataAssetHolder.Instance;
