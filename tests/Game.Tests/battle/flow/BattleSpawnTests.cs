@@ -228,4 +228,24 @@ public class BattleSpawnTests
         Assert.Equal(BattleOutcome.Win, f.Battle.LastOutcome);
         Assert.Equal(before, host.Log.Entries.Count(e => e.Kind != Engine.Logging.LogKind.Info));
     }
+
+    [Theory]
+    [InlineData(true, 0.3f)]
+    [InlineData(false, 0.75f)]
+    public void TheArcTakesTheConstantsDurationOrItsOwnFallbackWithoutThem(bool withConstants, float duration)
+    {
+        using var host = new HeadlessHost();
+        var f = Load(host);
+        f.Use(Level(Wave(Enemy(1, 0)), Wave()));
+        if (withConstants) ContantValue.Instance.timeMoveTargetFsm = duration;
+        else EngineObject.Destroy(Node.FindFirst<ContantValue>()!.Node);
+        host.Step();
+        var arrived = false;
+        f.Battle.SpawnWave(0, 0, () => arrived = true);
+        host.RunSeconds(duration - 0.05f);
+        Assert.False(arrived);
+        host.RunSeconds(0.1f);
+        Assert.True(arrived);
+        Assert.False(ContantValue.TryGetInstance(out _) != withConstants);
+    }
 }
