@@ -31,10 +31,13 @@ public static class GameStartup
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
         BattleLineUpScene.Register();
+        // The fight stands in for the battle flow until that exists; it is the first scene.
+        CombatArenaScene.Register();
+        Games.Scripts.Content.Combat.CombatContent.RegisterAll();
     }
 
     /// <summary>Starts the publisher services; frames must run (the main-thread queue) for it to complete.</summary>
     public static PublisherStartupGate StartPublisher() => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), LoadFirstScene);
 
-    public static void LoadFirstScene() => SceneManager.LoadScene(BattleLineUpScene.Name);
+    public static void LoadFirstScene() => SceneManager.LoadScene(CombatArenaScene.Name);
 }
