@@ -31,6 +31,8 @@ public static class GameStartup
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
         BattleLineUpScene.Register();
+        CombatArenaScene.Register();
+        Games.Scripts.Content.Combat.CombatContent.RegisterAll();
         BattleScene.Register();
     }
 

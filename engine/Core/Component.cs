@@ -85,9 +85,11 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines()
     {
-        if (RoutineList == null) return;
-        for (var i = RoutineList.Count - 1; i >= 0; i--) RoutineList[i].Stop();
+        if (RoutineList == null || RoutineList.Count == 0) return;
+        // A stopped routine's finally block may stop its siblings, so walk a snapshot.
+        var handles = RoutineList.ToArray();
         RoutineList.Clear();
+        foreach (var h in handles) h.Stop();
     }
 
     // --- lookups forwarded to the node ---

@@ -68,8 +68,8 @@ internal static class Instantiation
         {
             if (c.IsDestroyed) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            cc.Enabled = c.Enabled;
             World.AddComponent(copy, cc);
+            cc.Enabled = c.Enabled; // the copy is still a template here, so nothing activates yet
             map[c] = cc;
         }
         foreach (var child in src.Transform.ChildList) CloneTree(child.Node, copy, map);

@@ -215,7 +215,7 @@ internal static class World
     {
         if (!c.Live) return;
         c.Live = false;
-        c.StopAllRoutines();
+        Safe(c, static x => x.StopAllRoutines());
         Safe(c, static x => x.CallOnDisable());
     }
 
@@ -355,7 +355,9 @@ internal static class World
         {
             var obj = PendingDestroy[i];
             obj.DestroyPending = false;
-            if (!obj.IsDestroyed) DestroyNow(obj);
+            if (obj.IsDestroyed) continue;
+            try { DestroyNow(obj); }
+            catch (Exception e) { EngineLog.Exception(e); }
         }
         PendingDestroy.Clear();
     }
@@ -422,20 +424,15 @@ internal static class World
 
     public static Scene BeginSceneLoad(string name, LoadSceneMode mode)
     {
-        Scene? previous = null;
-        if (mode == LoadSceneMode.Single)
-        {
-            foreach (var s in LoadedScenes.ToArray()) UnloadScene(s);
-            LoadedScenes.Clear();
-        }
-        else if (_active != null && _active.IsLoaded)
-        {
-            previous = _active;
-        }
+        Scene? previous = mode == LoadSceneMode.Additive && _active != null && _active.IsLoaded ? _active : null;
         var scene = new Scene(name, persistent: false);
+        var old = mode == LoadSceneMode.Single ? LoadedScenes.ToArray() : Array.Empty<Scene>();
+        if (mode == LoadSceneMode.Single) LoadedScenes.Clear();
         LoadedScenes.Add(scene);
-        // Nodes made by the builder land in the new scene; an additive load then hands the active role back.
+        // The new scene is active before the old ones go, so nodes made by their destroy callbacks land in it;
+        // nodes made by the builder land there too, and an additive load then hands the active role back.
         _active = scene;
+        foreach (var s in old) UnloadScene(s);
         _pendingActiveRestore = previous;
         return scene;
     }
@@ -451,10 +448,11 @@ internal static class World
 
     public static void UnloadScene(Scene scene)
     {
-        foreach (var root in scene.RootList.ToArray()) DestroyNode(root.Node);
+        // Mark the scene gone first: nodes made by the destroy callbacks below must land in a live scene.
         scene.IsLoaded = false;
         LoadedScenes.Remove(scene);
         if (_active == scene) _active = null;
+        foreach (var root in scene.RootList.ToArray()) DestroyNode(root.Node);
         _version++;
     }
 

@@ -219,6 +219,7 @@ internal static class RoutineScheduler
     /// <summary>Disposes the iterators of a stopped routine, innermost first, so their finally blocks run.</summary>
     internal static void Unwind(RoutineHandle h)
     {
+        if (h.Kind == WaitKind.Routine) h.Other?.Waiters?.Remove(h);
         for (var i = h.Stack.Count - 1; i >= 0; i--)
         {
             if (h.Stack[i] is IDisposable d)
