@@ -2,7 +2,13 @@ using System.Collections;
 using Engine;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Assets;
+using Games.Scripts.Content.Backgrounds;
+using Games.Scripts.Content.Loot;
 using Games.Scripts.Content.Scenes;
+using Games.Scripts.Content.Units;
+using Games.Scripts.Utils.AssetLoading;
+using Games.Scripts.Utils.ObjectPools;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Campaign;
@@ -30,14 +36,37 @@ internal sealed class FlowFixture
         Battle = battle;
     }
 
+    /// <summary>
+    /// Builds the scene as its loader does, but with the day background only (painting both backgrounds
+    /// costs most of a scene's build, and the test levels use slot 0).
+    /// </summary>
     public static FlowFixture Load(HeadlessHost host, int seed = 1)
     {
         GameRandom.InitState(seed);
-        BattleScene.Register();
-        SceneManager.LoadScene(BattleScene.Name);
-        BattleSceneLoader? loader = null;
-        Assert.True(host.RunUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true }, 5f));
-        return new FlowFixture(host, loader!.Battle!);
+        UnitTemplates.RegisterAll();
+        Games.Scripts.Content.Combat.CombatContent.RegisterAll();
+        BattleBackgroundBuilder.Register();
+        LootArt.Register();
+        new Node("QoPoolers").AddComponent<QoPoolers>();
+        new Node("ContantValue").AddComponent<ContantValue>();
+        var holder = DataAssetHolder.Instance!;
+        holder.Initialize();
+        Assert.True(host.RunUntil(() => holder.Initialized, 2f));
+        var layout = LoadTable<SOBattleScene>(host, BattleScene.SceneTableKey);
+        var backgrounds = LoadTable<SOBattleBackgrounds>(host, BattleBackgroundBuilder.TableKey);
+        backgrounds.variants.RemoveAll(v => v.slot != IngameBackgroundSlot.Background0);
+        var battle = BattleScene.BuildParts(layout, backgrounds, LoadTable<SOEnemyDropTable>(host, BattleScene.DropTableKey),
+            LoadTable<SOTemporaryWeaponData>(host, BattleScene.WeaponsKey), LoadTable<SOPerk>(host, BattleScene.PerksKey));
+        var templates = battle.StartRoutine(battle.LoadUnitTemplates());
+        Assert.True(host.RunUntil(() => !templates.IsRunning, 5f));
+        return new FlowFixture(host, battle);
+    }
+
+    private static T LoadTable<T>(HeadlessHost host, string key) where T : class
+    {
+        var op = AssetCatalog.LoadAssetAsync<T>(key);
+        Assert.True(host.RunUntil(() => op.IsDone, 2f));
+        return op.Result!;
     }
 
     public SOCampaign Use(params SOLevelData[] levels)
