@@ -78,6 +78,11 @@ public static class UnitCombatParts
         attack.numberProjectiles = 1;
 
         if (unit.entityFadingOnHit.Exists()) unit.entityFadingOnHit.entityRender = unit.skeletalAnimation;
+        if (unit.buffVisualController.Exists())
+        {
+            unit.buffVisualController.owner = unit;
+            unit.buffVisualController.iconTemplate = CombatContent.BuildBuffIcon().GetComponent<IconBuffVisual>();
+        }
         AddEffects(root, unit, height);
     }
 
