@@ -227,6 +227,13 @@ public static class CombatContent
         label.OutlineColor = Color.Hex(0x1A0F0F);
         label.SortingOrder = 500;
         o.valueText = label;
+        var icon = new Node("Icon", root).AddComponent<SpriteRenderer>();
+        icon.SortingOrder = 501;
+        icon.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        o.iconRenderer = icon;
+        // The inline sheet: 0 bleed, 1 burn, 2 critical.
+        o.iconSprites.AddRange(new[] { IconSprite(Icon.Drop), IconSprite(Icon.Flame), IconSprite(Icon.Star) });
+        icon.Node.SetActive(false);
         return root;
     }
 }
