@@ -161,11 +161,36 @@ public static class AssetCatalog
                 op.Fail(new AssetLoadException($"The template '{key}' could not be instantiated: {e.Message}", e));
                 return;
             }
+            ForgetDestroyedInstances();
             Instances[instance] = op.CacheSlot!.Value;
             op.CacheSlot = null; // the instance holds the reference now
             op.Succeed(instance);
         });
         return op;
+    }
+
+    /// <summary>
+    /// Instances destroyed some other way (a scene change, plain <c>Destroy</c>) give their template back here,
+    /// so neither the map nor the template's hold grows for the rest of a session.
+    /// </summary>
+    private static void ForgetDestroyedInstances()
+    {
+        List<Node>? gone = null;
+        foreach (var node in Instances.Keys)
+            if (node.IsDestroyed) (gone ??= new List<Node>()).Add(node);
+        if (gone == null) return;
+        foreach (var node in gone)
+            if (Instances.Remove(node, out var slot)) Unref(slot);
+    }
+
+    /// <summary>Live instances the catalog made and still holds a template for.</summary>
+    public static int InstanceCount
+    {
+        get
+        {
+            ForgetDestroyedInstances();
+            return Instances.Count;
+        }
     }
 
     /// <summary>Destroys an instance made by the catalog and gives back its template; false for other nodes.</summary>

@@ -39,7 +39,7 @@ public sealed class Camera : Component
         {
             if (_main.Exists() && _main.IsActiveAndEnabled && _main.IsMain) return _main;
             _main = null;
-            foreach (var c in Node.FindAll<Camera>(includeInactive: false))
+            foreach (var c in LiveCameras)
                 if (c.IsMain && c.IsActiveAndEnabled) { _main = c; break; }
             return _main;
         }
@@ -52,7 +52,7 @@ public sealed class Camera : Component
         {
             if (_ui.Exists() && _ui.IsActiveAndEnabled && _ui.IsUICamera) return _ui;
             _ui = null;
-            foreach (var c in Node.FindAll<Camera>(includeInactive: false))
+            foreach (var c in LiveCameras)
                 if (c.IsUICamera && c.IsActiveAndEnabled) { _ui = c; break; }
             return _ui ?? Main;
         }
@@ -111,8 +111,15 @@ public sealed class Camera : Component
     public RenderCapture CapturePng(string path, int superSample = 1)
         => RenderCapture.Request(this, Screen.Width, Screen.Height, superSample, path);
 
+    // Live cameras in the order they came live: the lookups above walk this instead of the world,
+    // so asking for a camera that is not there costs nothing each frame.
+    private static readonly List<Camera> LiveCameras = new();
+
+    protected override void OnEnable() => LiveCameras.Add(this);
+
     protected override void OnDisable()
     {
+        LiveCameras.Remove(this);
         if (_main == this) _main = null;
         if (_ui == this) _ui = null;
     }
@@ -121,5 +128,6 @@ public sealed class Camera : Component
     {
         _main = null;
         _ui = null;
+        LiveCameras.Clear();
     }
 }

@@ -69,30 +69,29 @@ public sealed class DrawList
 
     public void Sort()
     {
-        for (var i = 0; i < _count; i++) _order[i] = i;
-        _comparer.Items = _items;
-        Array.Sort(_order, 0, _count, _comparer);
+        if (_keys.Length < _order.Length) _keys = new long[_order.Length];
+        for (var i = 0; i < _count; i++)
+        {
+            _order[i] = i;
+            _keys[i] = SortKey(in _items[i]);
+        }
+        // Sorting plain keys with the default comparer allocates nothing (a custom comparer would cost a delegate a frame).
+        Array.Sort(_keys, _order, 0, _count);
         _sorted = true;
     }
 
-    private readonly Comparer _comparer = new();
+    private long[] _keys = new long[256];
 
-    private sealed class Comparer : IComparer<int>
+    /// <summary>
+    /// Space, then sorting layer, then order, then add sequence, packed into one number. The add sequence already
+    /// follows the hierarchy, because renderers are asked in hierarchy order. Layers are clamped to ±16383 and
+    /// orders to ±32767.
+    /// </summary>
+    private static long SortKey(in DrawItem item)
     {
-        public DrawItem[] Items = Array.Empty<DrawItem>();
-
-        public int Compare(int x, int y)
-        {
-            ref readonly var a = ref Items[x];
-            ref readonly var b = ref Items[y];
-            var c = a.Space.CompareTo(b.Space);
-            if (c != 0) return c;
-            c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = a.Hierarchy.CompareTo(b.Hierarchy);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        var space = (long)(item.Space == DrawSpace.Screen ? 1 : 0);
+        var layer = (long)(Math.Clamp(item.SortingLayer, -16383, 16383) + 16384);
+        var order = (long)(Math.Clamp(item.Order, -32767, 32767) + 32768);
+        return (space << 62) | (layer << 47) | (order << 31) | (uint)item.Sequence & 0x7FFFFFFFL;
     }
 }

@@ -147,28 +147,131 @@ public sealed class AnimationState
     {
         delta *= TimeScale;
         if (delta < 0f) delta = 0f;
-        for (var i = 0; i < _tracks.Count; i++) UpdateTrack(i, delta);
+        _updateCount++;
+        _updating = true;
+        try
+        {
+            for (var i = 0; i < _tracks.Count; i++) UpdateTrack(i, delta);
+        }
+        finally
+        {
+            _updating = false;
+        }
     }
+
+    private long _updateCount;
+    private bool _updating;
 
     /// <summary>Poses the skeleton: setup pose first, then every track in order.</summary>
     public void Apply(Skeleton skeleton)
     {
         skeleton.SetBonesToSetupPose();
         skeleton.SetSlotsToSetupPose();
-        foreach (var entry in _tracks)
+        for (var t = 0; t < _tracks.Count; t++)
         {
+            var entry = _tracks[t];
             if (entry == null || entry.DelayRemaining > 0f) continue;
             var mix = entry.MixingFrom != null && entry.MixDuration > 0f ? MathF.Min(1f, entry.MixTime / entry.MixDuration) : 1f;
-            if (entry.MixingFrom is { } from && mix < 1f)
-                from.Animation.Apply(skeleton, from.AnimationTime, (1f - mix) * from.Alpha);
-            entry.Animation.Apply(skeleton, entry.AnimationTime, mix * entry.Alpha);
+            if (entry.MixingFrom is { } from && mix < 1f) ApplyCrossFade(skeleton, from, entry, mix);
+            else entry.Animation.Apply(skeleton, entry.AnimationTime, entry.Alpha);
         }
+    }
+
+    private PoseBuffer _base, _fromPose;
+
+    /// <summary>
+    /// A true cross-fade: the old entry's pose and the new entry's pose are each built on what the tracks
+    /// below left, then mixed by <paramref name="mix"/>. Bones the new entry does not key drift from the old
+    /// pose back toward the pose beneath; attachments switch to the new entry's half way through.
+    /// </summary>
+    private void ApplyCrossFade(Skeleton skeleton, TrackEntry from, TrackEntry entry, float mix)
+    {
+        _base.Capture(skeleton);
+        from.Animation.Apply(skeleton, from.AnimationTime, from.Alpha);
+        _fromPose.Capture(skeleton);
+        _base.Restore(skeleton);
+        entry.Animation.Apply(skeleton, entry.AnimationTime, entry.Alpha);
+        _fromPose.BlendInto(skeleton, mix);
+    }
+
+    /// <summary>Scratch copy of the local bone values and slot states of a skeleton, reused between frames.</summary>
+    private struct PoseBuffer
+    {
+        private float[] _bones;
+        private Color[] _colors;
+        private string?[] _attachments;
+
+        public void Capture(Skeleton skeleton)
+        {
+            var bones = skeleton.Bones;
+            var slots = skeleton.Slots;
+            if (_bones == null || _bones.Length != bones.Count * 5) _bones = new float[bones.Count * 5];
+            if (_colors == null || _colors.Length != slots.Count)
+            {
+                _colors = new Color[slots.Count];
+                _attachments = new string?[slots.Count];
+            }
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var b = bones[i];
+                var k = i * 5;
+                _bones[k] = b.X; _bones[k + 1] = b.Y; _bones[k + 2] = b.Rotation; _bones[k + 3] = b.ScaleX; _bones[k + 4] = b.ScaleY;
+            }
+            for (var i = 0; i < slots.Count; i++)
+            {
+                _colors[i] = slots[i].Color;
+                _attachments[i] = slots[i].AttachmentName;
+            }
+        }
+
+        public readonly void Restore(Skeleton skeleton)
+        {
+            var bones = skeleton.Bones;
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var b = bones[i];
+                var k = i * 5;
+                b.X = _bones[k]; b.Y = _bones[k + 1]; b.Rotation = _bones[k + 2]; b.ScaleX = _bones[k + 3]; b.ScaleY = _bones[k + 4];
+            }
+            var slots = skeleton.Slots;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                slots[i].Color = _colors[i];
+                slots[i].AttachmentName = _attachments[i];
+            }
+        }
+
+        /// <summary>Moves the skeleton's current pose (the new entry's) from this buffer's pose by <paramref name="mix"/>.</summary>
+        public readonly void BlendInto(Skeleton skeleton, float mix)
+        {
+            var bones = skeleton.Bones;
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var b = bones[i];
+                var k = i * 5;
+                b.X = Lerp(_bones[k], b.X, mix);
+                b.Y = Lerp(_bones[k + 1], b.Y, mix);
+                b.Rotation = Lerp(_bones[k + 2], b.Rotation, mix);
+                b.ScaleX = Lerp(_bones[k + 3], b.ScaleX, mix);
+                b.ScaleY = Lerp(_bones[k + 4], b.ScaleY, mix);
+            }
+            var slots = skeleton.Slots;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                slots[i].Color = Color.LerpUnclamped(_colors[i], slots[i].Color, mix);
+                if (mix < 0.5f) slots[i].AttachmentName = _attachments[i];
+            }
+        }
+
+        private static float Lerp(float a, float b, float t) => a + (b - a) * t;
     }
 
     private void UpdateTrack(int index, float delta)
     {
         var entry = _tracks[index];
         if (entry == null) return;
+        // An entry set from a callback earlier in this update starts at time 0 and advances from the next one.
+        if (entry.MadeInUpdate == _updateCount) return;
 
         if (entry.MixingFrom is { } from)
         {
@@ -278,7 +381,7 @@ public sealed class AnimationState
         => time < end ? from <= time && time < to : from < time && time <= to;
 
     private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
-        => new(this, trackIndex, animation, loop) { MixDuration = DefaultMix };
+        => new(this, trackIndex, animation, loop) { MixDuration = DefaultMix, MadeInUpdate = _updating ? _updateCount : -1 };
 
     private void Ensure(int trackIndex)
     {

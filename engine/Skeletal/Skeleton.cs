@@ -73,7 +73,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        foreach (var b in Bones) b.SetToSetupPose();
+        for (var i = 0; i < Bones.Count; i++) Bones[i].SetToSetupPose();
     }
 
     /// <summary>Slot colours and attachment keys back to their setup values, and the setup draw order.</summary>
@@ -89,7 +89,7 @@ public sealed class Skeleton
     /// <summary>Computes every bone's skeleton-space transform from the local poses (parents come first in the data).</summary>
     public void UpdateWorldTransform()
     {
-        foreach (var b in Bones) b.UpdateWorldTransform();
+        for (var i = 0; i < Bones.Count; i++) Bones[i].UpdateWorldTransform();
     }
 
     /// <summary>Axis-aligned bounds of the shown attachments in skeleton space (empty rect when none; hidden slots skipped).</summary>

@@ -22,7 +22,13 @@ public sealed class SkeletonData
 
     public BoneData? FindBone(string name) => Bones.Find(b => b.Name == name);
     public SlotData? FindSlot(string name) => Slots.Find(s => s.Name == name);
-    public Skin? FindSkin(string name) => Skins.Find(s => s.Name == name);
+    public Skin? FindSkin(string name)
+    {
+        // A plain loop: this is asked for every shown slot each frame, so no closure and no enumerator.
+        for (var i = 0; i < Skins.Count; i++)
+            if (Skins[i].Name == name) return Skins[i];
+        return null;
+    }
     public EventData? FindEvent(string name) => Events.Find(e => e.Name == name);
     public Animation? FindAnimation(string name) => Animations.Find(a => a.Name == name);
 

@@ -75,6 +75,8 @@ public sealed class TrackEntry
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
     internal float DelayRemaining;
+    /// <summary>The state's update count when this entry was made inside an update (callbacks), else -1.</summary>
+    internal long MadeInUpdate = -1;
     internal bool CompletedOnce;
     internal bool Ended;
     private float _timeScale = 1f;

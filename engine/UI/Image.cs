@@ -152,12 +152,25 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
         }
     }
 
+    // Reused between frames (the draw list only lives for the frame), so a radial fill allocates nothing once warm.
+    private readonly List<Vector2> _radialOutline = new(8);
+    private Vector2[] _radialPoints = Array.Empty<Vector2>();
+    private Vector2[] _radialUvs = Array.Empty<Vector2>();
+    private int[] _radialIndices = Array.Empty<int>();
+
     private void DrawRadial(in UiDrawContext ctx, Matrix3x2 frame, Vector2 size, float amount, Color color)
     {
-        var points = RadialOutline(amount, FillOrigin, FillClockwise);
+        RadialOutline(amount, FillOrigin, FillClockwise, _radialOutline);
+        var points = _radialOutline;
         var n = points.Count;
-        var pts = new Vector2[n + 1];
-        var uvs = Texture != null ? new Vector2[n + 1] : null;
+        if (_radialPoints.Length < n + 1)
+        {
+            _radialPoints = new Vector2[n + 1];
+            _radialUvs = new Vector2[n + 1];
+            _radialIndices = new int[(n - 1) * 3];
+        }
+        var pts = _radialPoints;
+        var uvs = Texture != null ? _radialUvs : null;
         var src = Source;
         for (var i = 0; i <= n; i++)
         {
@@ -168,7 +181,8 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
             if (uvs != null && Texture != null)
                 uvs[i] = new Vector2((src.X + local.X / size.X * src.Width) / Texture.Width, (src.Y + local.Y / size.Y * src.Height) / Texture.Height);
         }
-        var indices = new int[(n - 1) * 3];
+        var indices = _radialIndices;
+        var indexCount = (n - 1) * 3;
         for (var i = 0; i < n - 1; i++)
         {
             indices[i * 3] = n;
@@ -177,9 +191,9 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
         }
         var item = ctx.Item(DrawKind.Mesh, frame, size, color);
         item.Points = pts;
-        item.PointCount = pts.Length;
+        item.PointCount = n + 1;
         item.Indices = indices;
-        item.IndexCount = indices.Length;
+        item.IndexCount = indexCount;
         item.UVs = uvs;
         item.Texture = Texture;
         item.Material = Material;
@@ -192,9 +206,17 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
     /// </summary>
     internal static List<Vector2> RadialOutline(float amount, FillOrigin origin, bool clockwise)
     {
+        var list = new List<Vector2>();
+        RadialOutline(amount, origin, clockwise, list);
+        return list;
+    }
+
+    internal static void RadialOutline(float amount, FillOrigin origin, bool clockwise, List<Vector2> list)
+    {
         var start = origin switch { FillOrigin.Right => 0f, FillOrigin.Top => 90f, FillOrigin.Left => 180f, _ => 270f };
         var sweep = amount * 360f * (clockwise ? -1f : 1f);
-        var list = new List<Vector2> { OnSquare(start) };
+        list.Clear();
+        list.Add(OnSquare(start));
         // Corners sit at 45 + 90k degrees; add every one the sweep passes.
         var step = clockwise ? -90f : 90f;
         var corner = clockwise ? MathF.Floor((start - 45f) / 90f) * 90f + 45f : MathF.Ceiling((start - 45f) / 90f) * 90f + 45f;
@@ -205,7 +227,6 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
             corner += step;
         }
         list.Add(OnSquare(start + sweep));
-        return list;
     }
 
     private static Vector2 OnSquare(float degrees)
@@ -225,10 +246,11 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
         var sx = l + r > size.X && l + r > 0f ? size.X / (l + r) : 1f;
         var sy = t + b > size.Y && t + b > 0f ? size.Y / (t + b) : 1f;
         l *= sx; r *= sx; t *= sy; b *= sy;
-        float[] xs = { 0f, l, size.X - r, size.X };
-        float[] ys = { 0f, t, size.Y - b, size.Y };
-        float[] us = { 0f, Border.X / src.Width, 1f - Border.Z / src.Width, 1f };
-        float[] vs = { 0f, Border.W / src.Height, 1f - Border.Y / src.Height, 1f };
+        // On the stack: panels are sliced and drawn every frame.
+        Span<float> xs = stackalloc float[] { 0f, l, size.X - r, size.X };
+        Span<float> ys = stackalloc float[] { 0f, t, size.Y - b, size.Y };
+        Span<float> us = stackalloc float[] { 0f, Border.X / src.Width, 1f - Border.Z / src.Width, 1f };
+        Span<float> vs = stackalloc float[] { 0f, Border.W / src.Height, 1f - Border.Y / src.Height, 1f };
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {

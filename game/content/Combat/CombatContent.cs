@@ -8,6 +8,7 @@ using Engine.Skeletal;
 using Games.Scripts.Content.Rigs;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.Game.Battle.Unit.Buffs;
 
 namespace Games.Scripts.Content.Combat;
 
@@ -31,6 +32,9 @@ public static class CombatContent
     public const string BuffIcon = "combat/ui/buff_icon";
     public const string NumberPrefix = "combat/numbers/";
     public const string OrbFlight = "Fly";
+    /// <summary>The buff icon data's key in the data-asset holder's table.</summary>
+    public const string IconBuffsKey = "data/SOIconBuff";
+    public const int IconPixels = 48;
 
     public static readonly string[] EffectKeys = { HitSlash, HitSlashB, HitFinisher, HitClaw, HitImpact, BuffCast };
     public static readonly string[] ProjectileKeys = { Arrow, ElementArrow, EnemyBolt, SkeletalOrb };
@@ -66,6 +70,7 @@ public static class CombatContent
         AssetCatalog.RegisterTemplate(EnemyBolt, () => StraightProjectile("Bolt", Color.Hex(0xB36BFF), 0.45f, HitClaw));
         AssetCatalog.RegisterTemplate(SkeletalOrb, BuildOrb);
         AssetCatalog.RegisterTemplate(BuffIcon, BuildBuffIcon);
+        AssetCatalog.Register(IconBuffsKey, BuildIconData);
         foreach (var kind in Enum.GetValues<DamageTextType>())
         {
             var k = kind;
@@ -146,7 +151,50 @@ public static class CombatContent
         return root;
     }
 
-    private static Node BuildBuffIcon()
+    /// <summary>
+    /// The buff icon data: small stat icons for aggro, damage reduce and attack, and an icon list for every
+    /// buff type (taunt shows two). Built here because the tables' JSON has no sprite values.
+    /// </summary>
+    public static SOIconBuff BuildIconData()
+    {
+        var data = new SOIconBuff();
+        data.entries.Add(new SOIconBuff.Entry { buffType = BuffIconType.Aggro, spriteIcon = IconSprite(Icon.Star) });
+        data.entries.Add(new SOIconBuff.Entry { buffType = BuffIconType.DamageReduce, spriteIcon = IconSprite(Icon.Shield) });
+        data.entries.Add(new SOIconBuff.Entry { buffType = BuffIconType.Atk, spriteIcon = IconSprite(Icon.Sword) });
+        foreach (var type in Enum.GetValues<BuffType>())
+        {
+            var row = new SOIconBuff.BuffSpriteIconData { buffType = type };
+            foreach (var icon in IconsOf(type)) row.spriteIcons.Add(IconSprite(icon));
+            data.spriteIconDataList.Add(row);
+        }
+        return data;
+    }
+
+    private static Icon[] IconsOf(BuffType type) => type switch
+    {
+        BuffType.Taunt => new[] { Icon.Star, Icon.Shield },
+        BuffType.TauntPassive3 => new[] { Icon.Shield },
+        BuffType.Stun => new[] { Icon.Star },
+        BuffType.Bleed => new[] { Icon.Drop },
+        BuffType.Burn => new[] { Icon.Flame },
+        BuffType.LightningStrike => new[] { Icon.Lightning },
+        BuffType.HolyLife => new[] { Icon.Heart },
+        BuffType.Root or BuffType.Silence => new[] { Icon.Lock },
+        BuffType.Mark => new[] { Icon.Arrow },
+        BuffType.AssassinPassive2 or BuffType.RangerPassive3 => new[] { Icon.GemRed },
+        BuffType.PriestPassive3 => new[] { Icon.GemPurple },
+        _ => new[] { Icon.Sword },
+    };
+
+    private static Sprite IconSprite(Icon icon)
+    {
+        var key = "combat/icons/" + icon;
+        if (!ArtLibrary.IsRegistered(key))
+            ArtLibrary.Register(key, () => Sprite.Create(IconPainter.Paint(icon, IconPixels), pixelsPerUnit: IconPixels, name: key));
+        return ArtLibrary.Get(key)!;
+    }
+
+    public static Node BuildBuffIcon()
     {
         var root = Node.CreateTemplate("BuffIcon");
         var icon = root.AddComponent<IconBuffVisual>();
@@ -179,6 +227,13 @@ public static class CombatContent
         label.OutlineColor = Color.Hex(0x1A0F0F);
         label.SortingOrder = 500;
         o.valueText = label;
+        var icon = new Node("Icon", root).AddComponent<SpriteRenderer>();
+        icon.SortingOrder = 501;
+        icon.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        o.iconRenderer = icon;
+        // The inline sheet: 0 bleed, 1 burn, 2 critical.
+        o.iconSprites.AddRange(new[] { IconSprite(Icon.Drop), IconSprite(Icon.Flame), IconSprite(Icon.Star) });
+        icon.Node.SetActive(false);
         return root;
     }
 }

@@ -38,10 +38,10 @@ public static class UnitCombatParts
         [CharacterVfxType.LightningHolder] = Color.Hex(0xA0C8FF),
     };
 
-    public static void Add(Node root, BaseCharacter unit, UnitTemplateEntry spec, SkeletonData rig, float height)
+    public static void Add(Node root, BaseCharacter unit, UnitTemplateEntry entry, SkeletonData rig, float height)
     {
-        var isHero = spec.Team == TeamId.Player;
-        var ranged = spec.Team == TeamId.Enemy && spec.Id is 3 or 4 or LichId;
+        var isHero = entry.Team == TeamId.Player;
+        var ranged = entry.Team == TeamId.Enemy && entry.Id is 3 or 4 or LichId;
 
         State<BaseIdleState>(root, RigNames.Idle);
         State<HitState>(root, RigNames.Hit);
@@ -49,15 +49,15 @@ public static class UnitCombatParts
         State<PrepareAttackState>(root, RigNames.Walk);
         State<AfterAttackState>(root, RigNames.Walk);
         State<MoveChangeMapState>(root, RigNames.Run);
-        if (spec.EnemyType == EnemyUnitType.Boss) State<SpawnState>(root, RigNames.Spawn);
-        if (unit.IsMimicSpec(spec))
+        if (entry.EnemyType == EnemyUnitType.Boss) State<SpawnState>(root, RigNames.Spawn);
+        if (unit.IsMimicEntry(entry))
         {
             State<MimicFristIdleState>(root, RigNames.IdleClosed);
             State<MimicTransformState>(root, RigNames.Transform);
         }
 
         BaseAttackState attack;
-        if (!isHero && spec.Id == GoblinId)
+        if (!isHero && entry.Id == GoblinId)
         {
             var alt = root.AddComponent<AttackStateAlternateAnim>();
             alt.entries.Add(new AttackAlternateEntry { vfx = CombatContent.HitClaw, vfxSpawnAnchor = VfxSpawnAnchor.TargetHitPosition });
@@ -69,19 +69,24 @@ public static class UnitCombatParts
             attack = root.AddComponent<BaseAttackState>();
         }
         attack.animName = RigNames.Attack;
-        attack.shakeCameraOnAttack = isHero || spec.EnemyType == EnemyUnitType.Boss;
+        attack.shakeCameraOnAttack = isHero || entry.EnemyType == EnemyUnitType.Boss;
         // The effect waits for "Fx" only where the attack animation carries one, or it would show twice.
         attack.isSpawnInVfxEvent = rig.FindAnimation(RigNames.Attack)?.Events.Any(e => e.Data.Name == RigNames.FxEvent) == true;
         attack.vfxTemplate = isHero ? CombatContent.HitSlash : CombatContent.HitClaw;
         attack.haveProjectile = ranged;
-        attack.projectileTemplate = spec.Id == LichId ? CombatContent.SkeletalOrb : ranged ? CombatContent.EnemyBolt : "";
+        attack.projectileTemplate = entry.Id == LichId ? CombatContent.SkeletalOrb : ranged ? CombatContent.EnemyBolt : "";
         attack.numberProjectiles = 1;
 
         if (unit.entityFadingOnHit.Exists()) unit.entityFadingOnHit.entityRender = unit.skeletalAnimation;
+        if (unit.buffVisualController.Exists())
+        {
+            unit.buffVisualController.owner = unit;
+            unit.buffVisualController.iconTemplate = CombatContent.BuildBuffIcon().GetComponent<IconBuffVisual>();
+        }
         AddEffects(root, unit, height);
     }
 
-    private static bool IsMimicSpec(this BaseCharacter unit, UnitTemplateEntry spec) => spec.Team == TeamId.Enemy && spec.Id == BaseCharacter.MimicEnemyId;
+    private static bool IsMimicEntry(this BaseCharacter unit, UnitTemplateEntry entry) => entry.Team == TeamId.Enemy && entry.Id == BaseCharacter.MimicEnemyId;
 
     private static void State<T>(Node root, string anim) where T : BaseState, new()
         => root.AddComponent<T>().animName = anim;

@@ -94,6 +94,19 @@ public class TemplateTests : CatalogFixture
         Assert.False(op.Succeeded);
         Assert.Contains("template", op.Error!.Message);
     }
+
+    [Fact]
+    public void Instances_destroyed_without_release_give_their_template_back()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var op = Complete(AssetCatalog.InstantiateAsync("units/hero"));
+            EngineObject.Destroy(op.Result);
+            Host.Step();
+        }
+        Assert.Equal(0, AssetCatalog.InstanceCount);
+        Assert.Equal(0, AssetCatalog.CachedCount);
+    }
 }
 
 public sealed class NotOnHero : Component { }

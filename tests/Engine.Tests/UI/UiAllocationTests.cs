@@ -15,17 +15,19 @@ public class UiAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    [Fact]
-    public void A_steady_frame_with_a_hud_allocates_no_more_than_one_without_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_with_a_hud_allocates_no_more_than_one_without_it(bool draw)
     {
         long baseline;
-        using (var bare = new HeadlessHost())
+        using (var bare = new HeadlessHost(draw))
         {
             for (var i = 0; i < 10; i++) new Node("n" + i);
             baseline = SteadyFrameBytes(bare);
         }
 
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draw);
         var canvas = UiScene.Canvas("Hud");
         canvas.Node.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         var other = UiScene.Canvas("Popup", order: 3);
@@ -33,6 +35,14 @@ public class UiAllocationTests
         var bar = UiScene.Image(canvas.Node, "Bar", 10, 10, 300, 20);
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.4f;
+        var dial = UiScene.Image(canvas.Node, "Dial", 10, 70, 40, 40);
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillAmount = 0.7f;
+        var panel = UiScene.Image(canvas.Node, "Panel", 60, 70, 200, 60);
+        panel.Texture = Engine.Drawing.Texture.White;
+        panel.Type = ImageType.Sliced;
+        panel.Border = new Vector4(0.2f);
         var label = UiScene.Box(canvas.Node, "Gold", 10, 40, 300, 40).Node.AddComponent<Label>();
         label.Text = "Gold <b>120</b>";
         var row = UiScene.Box(canvas.Node, "Row", 0, 800, 540, 100);

@@ -95,3 +95,21 @@ public class CombatKeysTests
         Assert.Contains(UnitTemplates.All, e => UnitTemplates.Build(e).GetComponent<AttackStateAlternateAnim>() != null);
     }
 }
+
+public class IconDataTests
+{
+    [Fact]
+    public void EveryBuffTypeHasIconsTauntTwoAndTheDataAssetHolderServesThem()
+    {
+        using var host = new HeadlessHost();
+        CombatContent.RegisterAll();
+        var data = CombatContent.BuildIconData();
+        foreach (var type in Enum.GetValues<Games.Scripts.Game.Battle.Unit.Buffs.BuffType>()) Assert.NotNull(data.GetIcon(type));
+        Assert.Equal(2, data.GetIcons(Games.Scripts.Game.Battle.Unit.Buffs.BuffType.Taunt)!.Count);
+        foreach (var t in Enum.GetValues<Games.Scripts.Game.Battle.Unit.Buffs.BuffIconType>()) Assert.NotNull(data.GetIcon(t));
+        var holder = Games.Scripts.Utils.AssetLoading.DataAssetHolder.Instance!;
+        holder.Initialize();
+        Assert.True(host.RunUntil(() => holder.Initialized, 3f));
+        Assert.NotNull(Games.Scripts.Utils.Singleton.DataAssetSingleton<SOIconBuff>.Instance);
+    }
+}

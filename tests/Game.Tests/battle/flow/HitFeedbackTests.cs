@@ -191,3 +191,26 @@ public class HitFeedbackTests
         Assert.Equal(EntityFadingOnHit.None, body.OverlayColor);
     }
 }
+
+public class DamageTextObjectTests
+{
+    [Theory]
+    [InlineData(DamageTextType.CriticalDamage, "<sprite=2>40", "40", 2)]
+    [InlineData(DamageTextType.Healing, "12", "+12", -1)]
+    [InlineData(DamageTextType.NormalDamage, "<sprite=9>5", "5", 9)]
+    public void ASpriteTagShowsItsIconBesideThePlainNumber(DamageTextType kind, string value, string shown, int icon)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var node = new Node("Number");
+        var o = node.AddComponent<DamageTextObject>();
+        o.damageTextType = kind;
+        o.valueText = node.AddComponent<LabelRenderer>();
+        o.iconRenderer = new Node("Icon", node).AddComponent<SpriteRenderer>();
+        for (var i = 0; i < 3; i++) o.iconSprites.Add(Sprite.Create(new Texture(2, 2), name: "icon" + i));
+        o.SetValue(value);
+        Assert.Equal(shown, o.valueText.Text);
+        Assert.Equal(icon, o.IconIndex);
+        Assert.Equal(icon is >= 0 and < 3, o.iconRenderer.Node.ActiveSelf);
+        if (icon is >= 0 and < 3) Assert.Equal("icon" + icon, o.iconRenderer.Sprite!.Name);
+    }
+}

@@ -260,3 +260,52 @@ public class AttackStateTests
         _ = enemy;
     }
 }
+
+public class AlternateAttackTests
+{
+    [Fact]
+    public void EachEntryIntoTheStateTakesTheNextAlternativeAndItsEffectAnchor()
+    {
+        using var host = new HeadlessHost();
+        var f = new CombatFixture(host);
+        f.Animations["Bite"] = (0.4f, new[] { (0.2f, "Attack") });
+        f.Animations["Claw"] = (0.4f, new[] { (0.2f, "Attack") });
+        var fxA = Node.CreateTemplate("FxA");
+        var fxB = Node.CreateTemplate("FxB");
+        CombatTemplates.Put("test/fxA", fxA);
+        CombatTemplates.Put("test/fxB", fxB);
+        var hero = f.Hero(new Vector3(-3f, 0f, 0f));
+        AttackStateAlternateAnim? alt = null;
+        f.Units.AddEnemy(1, (CharacterStatType.HitAttack, 1f));
+        var enemy = f.Spawn<EnemyUnit>("units/Goblin", 1, "E", new Vector3(1f, 0f, 0f), (fsm, states) =>
+        {
+            states.RemoveAll(s => s.StateID == StateID.Attack);
+            alt = fsm.Node.AddComponent<AttackStateAlternateAnim>();
+            alt.animName = "Attack";
+            alt.entries.Add(new AttackAlternateEntry { anim = "Bite", vfx = "test/fxA", vfxSpawnAnchor = VfxSpawnAnchor.TargetHitPosition });
+            alt.entries.Add(new AttackAlternateEntry { anim = "Claw", vfx = "test/fxB", vfxSpawnAnchor = VfxSpawnAnchor.SelfTransformPosition });
+            states.Add(alt);
+        });
+        var played = new List<string>();
+        var state = enemy.skeletalAnimation!.AnimationState!;
+        var holder = f.Battle.vfxHolder!;
+        var effects = new List<(string Name, Vector3 Position)>();
+        for (var turn = 0; turn < 3; turn++)
+        {
+            var run = f.Run(enemy.PerformTurnAction(), "turn " + turn);
+            for (var i = 0; i < 600 && !run.Done; i++)
+            {
+                host.Step(1f / 60f);
+                var e = state.GetCurrent(0);
+                if (e != null && e.Animation.Name is "Bite" or "Claw" && (played.Count == 0 || played[^1] != e.Animation.Name + turn)) played.Add(e.Animation.Name + turn);
+                foreach (var c in holder.Transform.Children)
+                    if (c.Node.ActiveSelf && c.Node.Name.StartsWith("Fx") && effects.All(x => x.Position != c.Position || x.Name != c.Node.Name + turn))
+                        effects.Add((c.Node.Name + turn, c.Position));
+            }
+        }
+        Assert.Equal(new[] { "Bite0", "Claw1", "Bite2" }, played);
+        Assert.Equal(3, alt!.NextIndex);
+        Assert.Contains(effects, x => x.Name.StartsWith("FxA") && x.Position == hero.HitPosition.Position);
+        Assert.Contains(effects, x => x.Name.StartsWith("FxB") && x.Position == hero.Transform.Position);
+    }
+}

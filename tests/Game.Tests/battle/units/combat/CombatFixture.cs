@@ -85,9 +85,11 @@ internal sealed class CombatFixture
     }
 
     /// <summary>A unit from the template with the test rig, the combat states and a logging flash.</summary>
-    public T Spawn<T>(string templateKey, int id, string name, Vector3 position, Action<BaseCharacterStateMachine, List<BaseState>>? extraStates = null)
+    public T Spawn<T>(string templateKey, int id, string name, Vector3 position, Action<BaseCharacterStateMachine, List<BaseState>>? extraStates = null,
+        params (CharacterStatType, float)[] addRow)
         where T : BaseCharacter
     {
+        if (addRow.Length > 0 && typeof(T) == typeof(PlayerUnit) && Units.HeroRows.All(r => r.id != id)) Units.AddHero(id, addRow);
         var node = Node.Instantiate(UnitTemplates.Build(UnitTemplates.Find(templateKey)!));
         node.Name = name;
         node.Transform.Position = position;

@@ -137,3 +137,24 @@ public class TurnEdgeTests
         Assert.Equal(StateID.Idle, enemy.fsm.CurrentState!.StateID);
     }
 }
+
+public class StrikeAllTests
+{
+    [Fact]
+    public void EnemyFourteenStrikesEveryLivingHeroAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var f = new CombatFixture(host);
+        var first = f.Hero(new Vector3(-3f, 0f, 0f));
+        var second = f.Spawn<PlayerUnit>("units/Knight", 0, "Hero2", new Vector3(-3f, -2f, 0f));
+        var fallen = f.Spawn<PlayerUnit>("units/Knight", 0, "Fallen", new Vector3(-3f, 2f, 0f));
+        fallen.Die();
+        var dragon = f.Enemy(14, "Dragon", new Vector3(1f, 0f, 0f), (CharacterStatType.HitAttack, 1f));
+        var run = f.Run(dragon.PerformTurnAction(), "turn ends");
+        for (var i = 0; i < 600 && !run.Done; i++) host.Step(1f / 60f);
+        Assert.True(run.Done);
+        Assert.Equal(900f, first.CurrentHp);
+        Assert.Equal(900f, second.CurrentHp);
+        Assert.Equal(2, f.Log.Count(e => e.What == "number 100 NormalDamage"));
+    }
+}
