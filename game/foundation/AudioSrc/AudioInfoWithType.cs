@@ -23,7 +23,8 @@ public class AudioInfoWithType
     [NonSerialized] private AudioSource? _loopSource;
     [NonSerialized] private AudioPlayRequest? _pendingLoop;
 
-    public bool HasClip => clipReferences.Count > 0;
+    // A table row may say "clipReferences": null; such a row simply has no clip.
+    public bool HasClip => clipReferences?.Count > 0;
     public AudioSource? LastSource => _lastSource;
     public AudioSource? LoopSource => _loopSource;
 

@@ -52,7 +52,8 @@ public class AudioManager : SceneSingleton<AudioManager>
     public void Apply(AudioInfosTable table)
     {
         maxSource = table.maxSource;
-        audioInfos = table.audioInfos.ToList();
+        // A table saying "audioInfos": null has no rows.
+        audioInfos = table.audioInfos?.ToList() ?? new List<AudioInfoWithType>();
     }
 
     // --- the static entry points, on the instance ---

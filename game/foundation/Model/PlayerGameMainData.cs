@@ -23,7 +23,7 @@ public class PlayerGameMainData : BaseDataSave<PlayerGameMainData>
         CurrentLevel = 0;
         CurrentMission = 0;
         isUnlockedLeaderHero = false;
-        unlockHeroList.Clear();
+        unlockHeroList = new List<int>();
     }
 
     public override void InitHasKey() { }
@@ -58,6 +58,8 @@ public class PlayerGameMainData : BaseDataSave<PlayerGameMainData>
 
     public void UnlockHeroes(IEnumerable<int> heroIds)
     {
+        // A save holding "unlockHeroList": null reads as no hero unlocked yet.
+        unlockHeroList ??= new List<int>();
         var added = false;
         foreach (var id in heroIds)
         {

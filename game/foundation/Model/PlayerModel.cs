@@ -56,6 +56,7 @@ public class PlayerModel : Singleton<PlayerModel>
 
     private static void CheckAmount(float amount)
     {
-        if (amount < 0f) throw new ArgumentOutOfRangeException(nameof(amount), "Amount must be non-negative.");
+        // NaN compares false with everything, so it is refused explicitly, like the infinities.
+        if (amount < 0f || !float.IsFinite(amount)) throw new ArgumentOutOfRangeException(nameof(amount), "Amount must be non-negative.");
     }
 }

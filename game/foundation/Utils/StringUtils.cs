@@ -114,7 +114,7 @@ public static class StringUtils
         => ValidateUserName(name) && !ReservedWords.Contains(name!.ToLowerInvariant());
 
     public static bool ValidateUserName(string? name)
-        => name != null && Regex.IsMatch(name, "^[A-Za-z0-9_]{3,16}$");
+        => name != null && Regex.IsMatch(name, @"^[A-Za-z0-9_]{3,16}\z");
 
     /// <summary>8 to 64 characters with at least one letter and one digit.</summary>
     public static bool ValidatePassword(string? password)

@@ -16,9 +16,10 @@ public static class TimeUtils
         get
         {
             if (_gameTime != null) return _gameTime;
-            _gameTime = new GameTime { loginTime = Time.Now };
-            _gameTime.Load();
-            return _gameTime;
+            // Cached only once loaded: a corrupt saved stamp throws on every use, never hands out a half-built clock.
+            var loaded = new GameTime { loginTime = Time.Now };
+            loaded.Load();
+            return _gameTime = loaded;
         }
     }
 }

@@ -69,15 +69,21 @@ public static class SdkCore
         }
 
         // 3. The logging pipeline over the configuration.
+        var previousFactory = LoggerFactory.Instance;
+        StreamLoggerFactory? factory = null;
         try
         {
-            var factory = new StreamLoggerFactory(Config.Service!);
+            factory = new StreamLoggerFactory(Config.Service!);
             LoggerFactory.Instance = factory;
             factory.Initialize();
             EngineLog.Info("Publisher start-up: logging pipeline installed.");
         }
         catch (Exception e)
         {
+            // The half-started pipeline is taken out again, so the message below stays true.
+            LoggerFactory.Instance = previousFactory;
+            try { factory?.Deinitialize(); }
+            catch (Exception stop) { EngineLog.Exception(stop); }
             EngineLog.Error("Publisher start-up: the logging pipeline could not be installed; logs go straight to the engine log.\n" + e);
         }
         var logger = _logger = LoggerFactory.Create(typeof(SdkCore));

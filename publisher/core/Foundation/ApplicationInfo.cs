@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Platform;
 
 namespace Nuvra.Sdk.Foundation;
 
@@ -46,13 +47,18 @@ public static class ApplicationInfo
     public static string DeviceModel => Facts.DeviceModel;
     public static string UserAgent => $"{ApplicationIdentifier}/{ApplicationVersion} ({DeviceOs}; {DeviceModel})";
 
-    /// <summary>A GUID made once and kept in the persistent folder; never derived from the machine.</summary>
+    /// <summary>
+    /// The engine's device id, so the publisher and the game name the player alike. Only when the engine has none,
+    /// a GUID made once and kept in the persistent folder; never derived from the machine.
+    /// </summary>
     public static string DeviceUniqueIdentifier
     {
         get
         {
             var o = _override?.DeviceUniqueIdentifier;
             if (o != null) return o;
+            var engineId = PlatformInfo.DeviceId;
+            if (!string.IsNullOrWhiteSpace(engineId)) return engineId;
             lock (Gate) return _deviceId ??= LoadOrCreateDeviceId(PersistentDataPath);
         }
     }

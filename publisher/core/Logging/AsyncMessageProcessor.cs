@@ -45,6 +45,9 @@ public sealed class AsyncMessageProcessor
 
     internal volatile bool StopRequested;
 
+    /// <summary>Told of each output this processor found unusable, so an owner can drop it everywhere else too.</summary>
+    internal Action<ILogOutput>? OutputUnusable { get; set; }
+
     public void Add(LogMessage message)
     {
         lock (_gate)
@@ -152,6 +155,8 @@ public sealed class AsyncMessageProcessor
             {
                 outputs.Remove(output);
                 _logger.LogError("Log output of type " + output.GetType().FullName + " threw a LogOutputUnusableException, removing it from log output list.", e);
+                try { OutputUnusable?.Invoke(output); }
+                catch (Exception failure) { EngineLog.Exception(failure); }
             }
             catch (Exception e)
             {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Engine.Logging;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Foundation;
@@ -45,6 +46,8 @@ public sealed class FilteredLogStream : ILogStream
         _logger = new StreamLogger(this, typeof(FilteredLogStream).FullName);
         _processor = new AsyncMessageProcessor(_outputs, _logger);
         _discardedProcessor = new AsyncMessageProcessor(new LogOutputList(), _logger);
+        _processor.OutputUnusable = DropOutput;
+        _discardedProcessor.OutputUnusable = DropOutput;
         _configHandle.UpdateAvailable += UpdateConfigAndFilter;
         UpdateConfigAndFilter();
     }
@@ -65,29 +68,51 @@ public sealed class FilteredLogStream : ILogStream
         _settings = settings;
     }
 
+    /// <summary>An output found unusable by either processor receives nothing more from any path.</summary>
+    private void DropOutput(ILogOutput output)
+    {
+        _outputs.Remove(output);
+        _processor.LogOutputs.Remove(output);
+        _discardedProcessor.LogOutputs.Remove(output);
+    }
+
+    /// <summary>
+    /// Initialises the outputs from the last to the first; one that fails is logged and removed. Any other error
+    /// than <see cref="LogOutputUnusableException"/> is rethrown, but only after the workers have started and the
+    /// early queue has been replayed, so later messages are never stranded.
+    /// </summary>
     public void Initialize()
     {
         if (Interlocked.Exchange(ref _initializeCalled, 1) != 0) return;
-        var items = _outputs.Items;
-        for (var i = items.Length - 1; i >= 0; i--)
+        ExceptionDispatchInfo? failure = null;
+        try
         {
-            try
+            var items = _outputs.Items;
+            for (var i = items.Length - 1; i >= 0; i--)
             {
-                items[i].Initialize();
-            }
-            catch (LogOutputUnusableException e)
-            {
-                _logger.LogError("Cannot initialize log output of type " + items[i].GetType().FullName, e);
-                _outputs.Remove(items[i]);
+                try
+                {
+                    items[i].Initialize();
+                }
+                catch (Exception e)
+                {
+                    if (e is not LogOutputUnusableException) failure ??= ExceptionDispatchInfo.Capture(e);
+                    _logger.LogError("Cannot initialize log output of type " + items[i].GetType().FullName, e);
+                    _outputs.Remove(items[i]);
+                }
             }
         }
-        // The discarded-log list was chosen from the outputs before some may have been removed.
-        var discardTypes = _settings.DiscardedOutputTypes;
-        _discardedProcessor.LogOutputs = new LogOutputList(_outputs.Items.Where(o => Array.IndexOf(discardTypes, o.GetType()) >= 0));
-        _ = _processor.StartProcessing();
-        _ = _discardedProcessor.StartProcessing();
-        _initialized = true;
-        Replay();
+        finally
+        {
+            // The discarded-log list was chosen from the outputs before some may have been removed.
+            var discardTypes = _settings.DiscardedOutputTypes;
+            _discardedProcessor.LogOutputs = new LogOutputList(_outputs.Items.Where(o => Array.IndexOf(discardTypes, o.GetType()) >= 0));
+            _ = _processor.StartProcessing();
+            _ = _discardedProcessor.StartProcessing();
+            _initialized = true;
+            Replay();
+        }
+        failure?.Throw();
     }
 
     /// <summary>

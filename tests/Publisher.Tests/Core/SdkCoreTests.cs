@@ -99,7 +99,9 @@ public sealed class SdkCoreTests : IDisposable
         Pump.Complete(Host, SdkCore.PushAttributes(new Dictionary<string, object?> { ["level"] = 3 }));
         var service = Assert.IsType<BexloService>(BexloService.Instance);
         Assert.Equal(3, service.PendingAttributes["level"]);
-        Assert.Single(Directory.GetFiles(Path.Combine(_world.Persistent, "Nuvra"), "device-id"));
+        // The player is named by the engine's device id; the publisher keeps no second id.
+        Assert.Equal(Engine.Platform.PlatformInfo.DeviceId, SdkCore.UserId);
+        Assert.False(File.Exists(Path.Combine(_world.Persistent, "Nuvra", "device-id")));
     }
 
     [Fact]
@@ -136,6 +138,22 @@ public sealed class SdkCoreTests : IDisposable
         _world.WriteStreaming(SdkCoreSettings.RelativePath, "{\"DefaultPatchPriority\": 4}");
         var settings = SdkCore.Settings;
         Assert.Equal((4, "https://127.0.0.1:9", ""), (settings.DefaultPatchPriority, settings.LiveOpsHost, settings.NuvraLabToken));
+    }
+
+    [Fact]
+    public void ALoggingPipelineThatFailsToStartIsTakenOutAndTheFallbackFactoryStays()
+    {
+        _world.CopyShippedStreaming();
+        WriteSettings(LoopbackServer.ClosedPort());
+        var before = LoggerFactory.Instance;
+        InitFailingLogOutput.FailWhenScanned = true;
+        CompleteStartup();
+
+        Assert.True(Host.Log.Contains("Publisher start-up: the logging pipeline could not be installed; logs go straight to the engine log.", LogKind.Error));
+        Assert.DoesNotContain("Publisher start-up: logging pipeline installed.", Host.Log.Messages(LogKind.Info));
+        Assert.Same(before, LoggerFactory.Instance);
+        LoggerFactory.Create("Nuvra.Sdk.Fallback").LogWarning("still logging");
+        Assert.Contains("still logging", Host.Log.Messages(LogKind.Warning));
     }
 
     [Fact]

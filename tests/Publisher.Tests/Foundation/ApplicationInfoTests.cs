@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Platform;
 using Nuvra.Sdk.Foundation;
 using Nuvra.Sdk.Foundation.Files;
 
@@ -31,20 +32,25 @@ public sealed class ApplicationInfoTests : IDisposable
     }
 
     [Fact]
-    public void TheDeviceIdIsMadeOnceAndKeptInThePersistentFolder()
+    public void TheDeviceIdIsTheEnginesKeptInThePersistentFolderAcrossRuns()
     {
+        string first;
         using (new HeadlessHost())
         {
+            Directory.CreateDirectory(_root);
+            PlatformInfo.KeepDeviceIdIn(_root);
             ApplicationEnvironment.PersistentDataPath = _root;
-            var first = ApplicationInfo.DeviceUniqueIdentifier;
-            Assert.True(Guid.TryParse(first, out _));
-            Assert.Equal(first, File.ReadAllText(Path.Join(_root, "Nuvra", "device-id")));
+            first = ApplicationInfo.DeviceUniqueIdentifier;
+            Assert.Equal(PlatformInfo.DeviceId, first);
+            Assert.Equal(first, File.ReadAllText(Path.Join(_root, PlatformInfo.DeviceIdFileName)));
+            // The publisher keeps no id of its own beside the engine's.
+            Assert.False(File.Exists(Path.Join(_root, "Nuvra", "device-id")));
         }
         using (new HeadlessHost())
         {
+            PlatformInfo.KeepDeviceIdIn(_root);
             ApplicationEnvironment.PersistentDataPath = _root;
-            var again = ApplicationInfo.DeviceUniqueIdentifier;
-            Assert.Equal(File.ReadAllText(Path.Join(_root, "Nuvra", "device-id")), again);
+            Assert.Equal(first, ApplicationInfo.DeviceUniqueIdentifier);
         }
     }
 

@@ -118,6 +118,58 @@ public class FilteredLogStreamTests
     }
 
     [Fact]
+    public void AnOutputFailingInitializationWithAnOrdinaryErrorIsDroppedAndLaterMessagesStillArrive()
+    {
+        using var host = new HeadlessHost();
+        var broken = new InitFailingLogOutput(fail: true);
+        var (stream, capture, _) = Build(null, broken);
+
+        Assert.Throws<IOException>(() => stream.Initialize());
+        stream.Initialize(); // a second call does nothing
+        Assert.True(stream.IsInitialized);
+        Assert.DoesNotContain(broken, stream.Outputs);
+        Logger(stream, "Games.Scripts").LogError("after");
+        Assert.True(capture.WaitForCount(2));
+        stream.Deinitialize();
+
+        var error = capture.Messages[0];
+        Assert.Equal("Cannot initialize log output of type " + typeof(InitFailingLogOutput).FullName, error.Message);
+        Assert.IsType<IOException>(error.Exception);
+        Assert.Equal("after", capture.Messages[1].Message);
+        Assert.Empty(broken.Messages);
+    }
+
+    [Fact]
+    public void AnOutputFoundUnusableOnTheRegularPathGetsNothingFromTheDiscardedPath()
+    {
+        using var host = new HeadlessHost();
+        var config = new LoggerConfig
+        {
+            LogFilter = new LogFilter
+            {
+                DefaultAllowedLogLevels = LogLevels.Everything,
+                CategorySpecificFilters = new() { ["Drop"] = LogLevels.Error },
+            },
+            OutputsForDiscardedLogs = new[] { typeof(ThrowingLogOutput) },
+        };
+        var broken = new ThrowingLogOutput(failInitialize: false, failPush: true);
+        var (stream, capture, _) = Build(config, broken);
+        stream.Initialize();
+        Assert.Contains(broken, stream.DiscardedProcessor.LogOutputs.Items);
+
+        Logger(stream, "Keep").LogInfo("regular");
+        // The removal error is logged after the output has been dropped everywhere.
+        Assert.True(capture.WaitForCount(2));
+        Assert.DoesNotContain(broken, stream.Outputs);
+        Assert.DoesNotContain(broken, stream.DiscardedProcessor.LogOutputs.Items);
+        Logger(stream, "Drop").LogInfo("discarded");
+        stream.Deinitialize();
+
+        Assert.Equal(1, broken.PushAttempts);
+        Assert.Equal(new[] { "regular" }, capture.Texts.Where(t => !t.StartsWith("Log output of type", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void DiscardedMessagesGoOnlyToOutputsOfTheListedExactTypes()
     {
         using var host = new HeadlessHost();

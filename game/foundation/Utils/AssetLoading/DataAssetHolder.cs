@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 using Games.Scripts.Utils.Extension;
 using Games.Scripts.Utils.Singleton;
 
@@ -30,11 +31,19 @@ public class DataAssetHolder : ResourcesSingleton<DataAssetHolder>
         Initialized = false;
         _initCount = 0;
         _cacheHandlers.Clear();
-        var expected = dataReferenceInfos.Count;
-        GameExtension.WaitUntil(() => _initCount == expected, () => Initialized = true);
+        // A row without a type name cannot be served by type: it is skipped so it does not stop the others.
+        var rows = new List<DataReferenceInfo>(dataReferenceInfos.Count);
         foreach (var info in dataReferenceInfos)
         {
-            var row = info;
+            if (info == null || string.IsNullOrEmpty(info.typeName))
+                EngineLog.Warning("DataAssetHolder: a row without a type name is skipped (" + (info?.dataRef?.RuntimeKey ?? "no row") + ").");
+            else
+                rows.Add(info);
+        }
+        var expected = rows.Count;
+        GameExtension.WaitUntil(() => _initCount == expected, () => Initialized = true);
+        foreach (var row in rows)
+        {
             var op = AssetCatalog.LoadAssetAsync(row.dataRef?.RuntimeKey ?? "", DataTypeOf(row.typeName));
             op.Completed += _ => OnLoaded(row, op, expected);
         }

@@ -9,7 +9,7 @@ namespace Games.Scripts.Utils.DataHelper;
 /// A file-per-key string store in the persistent data folder, in the binary record format that older
 /// builds wrote (one root string record). The record is written by hand and read with a reader that
 /// accepts nothing but a root string, so no general deserializer ever runs on file contents.
-/// A key must be a plain file name inside the folder; any other key is logged and the call ignored.
+/// A key must be a plain file name inside the folder, not naming a link; any other key is logged and the call ignored.
 /// </summary>
 public static class BinaryStorageUtils
 {
@@ -79,6 +79,13 @@ public static class BinaryStorageUtils
             return null;
         }
         Directory.CreateDirectory(root);
+        // A link placed in the folder would send the read or write anywhere it points.
+        var file = new FileInfo(full);
+        if (file.LinkTarget != null || (file.Exists && file.Attributes.HasFlag(FileAttributes.ReparsePoint)))
+        {
+            EngineLog.Warning("BinaryStorageUtils: the key's file is a link; the call is ignored.");
+            return null;
+        }
         return full;
     }
 

@@ -50,16 +50,16 @@ public class NotifyUtils : SceneSingleton<NotifyUtils>
         SaveNotify();
     }
 
-    /// <summary>Cancels the saved reminder on the type's channel (the list is saved by the next scheduling).</summary>
+    /// <summary>Cancels every saved reminder on the type's channel (the list is saved by the next scheduling).</summary>
     public void CheckAndClearNotify(NotifyChannelType type)
     {
         // Saved entries hold the channel's id, which need not be the type's number ("daily_quest" is type 1).
         var channel = ChannelOf(type);
         if (channel == null) return;
-        var index = notifyIdWithChannels.FindIndex(n => n.channelId == channel.channelId);
-        if (index < 0) return;
-        LocalNotifications.Cancel(notifyIdWithChannels[index].notifyId);
-        notifyIdWithChannels.RemoveAt(index);
+        // An older save may hold several entries on one channel: none of them may stay scheduled.
+        foreach (var saved in notifyIdWithChannels)
+            if (saved != null && saved.channelId == channel.channelId) LocalNotifications.Cancel(saved.notifyId);
+        notifyIdWithChannels.RemoveAll(n => n != null && n.channelId == channel.channelId);
     }
 
     public void SaveNotify() => LocalStorageUtils.SetString(NotifyIdKey, JsonHelper.ToJson(notifyIdWithChannels));

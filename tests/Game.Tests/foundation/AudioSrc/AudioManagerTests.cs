@@ -91,6 +91,30 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void A_row_whose_clips_are_null_plays_nothing_and_the_other_rows_still_play()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(host, "AudioNullClips");
+        AssetCatalog.Register("audio/test_first", () => Synth.Tone("first", 440f, 0.3f));
+
+        Assert.Null(Record.Exception(() => AudioManager.PlayAudio(AudioClipType.Hit_Bow_1)));
+        Assert.Equal(0, manager.BusyCount);
+        AudioManager.PlayAudio(AudioClipType.Hit_Bow_2);
+        host.RunFrames(2);
+        Assert.Equal("first", Assert.Single(manager.Sources, s => s.IsPlaying).Clip!.Name);
+    }
+
+    [Fact]
+    public void A_table_whose_rows_are_null_applies_as_no_rows()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(host, "AudioNullRows");
+        Assert.Single(manager.audioInfos); // only the music row added by the test
+        Assert.Null(Record.Exception(() => AudioManager.PlayAudio(AudioClipType.Hit_Bow_1)));
+        Assert.Equal(0, manager.BusyCount);
+    }
+
+    [Fact]
     public void Each_play_picks_one_of_the_rows_clips_at_random()
     {
         using var host = new HeadlessHost();

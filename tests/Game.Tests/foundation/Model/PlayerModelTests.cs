@@ -54,6 +54,23 @@ public class PlayerModelTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.CanSpendCurrency(PlayerCurrencyType.Gem2, -1));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_non_finite_amount_is_refused_like_a_negative_one_and_leaves_the_balance(float amount)
+    {
+        using var host = new HeadlessHost();
+        PlayerModel.AddCurrency(PlayerCurrencyType.Coin, 100);
+
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.AddCurrency(PlayerCurrencyType.Coin, amount));
+        Assert.Equal("amount", e.ParamName);
+        Assert.StartsWith("Amount must be non-negative.", e.Message);
+        Assert.Equal("amount", Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.SpendCurrency(PlayerCurrencyType.Coin, amount)).ParamName);
+        Assert.Equal("amount", Assert.Throws<ArgumentOutOfRangeException>(() => PlayerModel.CanSpendCurrency(PlayerCurrencyType.Coin, amount)).ParamName);
+        Assert.Equal(100, PlayerModel.PlayerCoin.Value);
+    }
+
     [Fact]
     public void LevelUp_logs_saves_and_fires_while_the_level_play_form_is_silent()
     {
@@ -91,6 +108,19 @@ public class PlayerModelTests
         data.UnlockHeroes(new[] { 0, 2 });
         data.UnlockLeaderHero();
         Assert.Equal(before + 1, store.WritesOf("PlayerGameMainData"));
+    }
+
+    [Fact]
+    public void A_saved_null_hero_list_reads_as_no_hero_unlocked()
+    {
+        using var host = new HeadlessHost();
+        LocalStorageUtils.SetString("PlayerGameMainData", "{\"CurrentLevel\":2,\"unlockHeroList\":null}");
+        var data = PlayerModel.GamePlayData;
+        Assert.Equal(2, data.CurrentLevel);
+
+        data.UnlockHeroes(new[] { 1 });
+        Assert.Equal(new[] { 1 }, data.unlockHeroList);
+        Assert.Contains("\"unlockHeroList\":[1]", LocalStorageUtils.GetString("PlayerGameMainData", ""));
     }
 
     [Fact]

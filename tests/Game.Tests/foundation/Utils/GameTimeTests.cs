@@ -92,6 +92,21 @@ public class GameTimeTests
     }
 
     [Fact]
+    public void A_corrupt_saved_stamp_throws_on_every_use_and_a_repaired_one_then_loads()
+    {
+        using var host = new HeadlessHost();
+        Time.WallClock = new FixedTimeProvider(new DateTime(2024, 1, 26, 8, 0, 0));
+        LocalStorageUtils.SetString(GameTime.Key, "not a number");
+        Assert.Throws<FormatException>(() => TimeUtils.GameTime);
+        Assert.Throws<FormatException>(() => TimeUtils.GameTime);
+
+        LocalStorageUtils.SetString(GameTime.Key, GameUtils.DateTimeToTimeStamp(new DateTime(2024, 1, 25, 8, 0, 0)).ToString());
+        var t = TimeUtils.GameTime;
+        Assert.True(t.isFirstSessionInDay);
+        Assert.Same(t, TimeUtils.GameTime);
+    }
+
+    [Fact]
     public void Day_and_week_counts_follow_the_engine_real_time()
     {
         using var host = new HeadlessHost();

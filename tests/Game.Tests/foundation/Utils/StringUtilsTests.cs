@@ -108,5 +108,13 @@ public class StringUtilsTests
     [InlineData("player_1", true)]
     [InlineData("admin", false)]
     [InlineData("bad name", false)]
+    [InlineData("abc\n", false)]
+    [InlineData("admin\n", false)]
     public void User_names(string name, bool available) => Assert.Equal(available, StringUtils.CheckAvailableUserName(name));
+
+    [Theory]
+    [InlineData("abc\n")]
+    [InlineData("player_1\n")]
+    [InlineData("abc\r\n")]
+    public void A_user_name_with_a_trailing_line_break_is_invalid(string name) => Assert.False(StringUtils.ValidateUserName(name));
 }

@@ -70,6 +70,44 @@ public class ConfigSerializerSettingsTests
         Assert.Equal(4, Assert.IsType<RenamedPayload>(Read<PayloadHolder>(renamed).Payload).Value);
     }
 
+    public static TheoryData<object> FrameworkPayloads => new()
+    {
+        new List<int> { 1, 2 },
+        new[] { 3, 4 },
+        new HashSet<string> { "a" },
+        new Dictionary<string, List<long>> { ["k"] = new() { 5 } },
+        new List<AllowedPayload> { new() { Value = 6 } },
+        new AllowedPayload[] { new() { Value = 7 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameworkPayloads))]
+    public void FrameworkValuesTheWriterNamesReadBack(object payload)
+    {
+        var json = Write(new ObjectHolder { Payload = payload, Count = 3 });
+        Assert.Contains("\"$type\"", json);
+        var read = JsonConvert.DeserializeObject<ObjectHolder>(json, ConfigSerializerSettings.JsonSerializerSettings)!;
+        Assert.Equal(3, read.Count);
+        Assert.IsType(payload.GetType(), read.Payload);
+        Assert.Equal(JsonConvert.SerializeObject(payload), JsonConvert.SerializeObject(read.Payload));
+        Assert.IsType(payload.GetType(), Read<ObjectHolder>(json).Payload);
+    }
+
+    [Theory]
+    [InlineData("System.Collections.Generic.List`1[[System.IO.FileInfo, System.IO.FileSystem]], System.Private.CoreLib")]
+    [InlineData("System.IO.FileInfo[], System.IO.FileSystem")]
+    [InlineData("System.Collections.Generic.Dictionary`2[[System.String, System.Private.CoreLib],[System.IO.FileInfo, System.IO.FileSystem]], System.Private.CoreLib")]
+    [InlineData("System.Collections.Generic.SortedSet`1[[System.Int32, System.Private.CoreLib]], System.Collections")]
+    [InlineData("System.Int32*, System.Private.CoreLib")]
+    public void FrameworkContainersOverOtherTypesAndOtherContainersAreRefused(string typeName)
+    {
+        var hostile = "{\"Payload\": {\"$type\": \"" + typeName + "\", \"$values\": []}, \"Count\": 5}";
+        var read = Read<PayloadHolder>(hostile);
+        Assert.IsType<AllowedPayload>(read.Payload);
+        Assert.Equal(5, read.Count);
+        Assert.Throws<JsonSerializationException>(() => new FormerlyKnownAsBinder().BindToType(null, typeName[..typeName.LastIndexOf(", ", StringComparison.Ordinal)]));
+    }
+
     [Fact]
     public void TypeNamesAreStillWrittenWhereTheRunTimeTypeDiffers()
     {
@@ -132,6 +170,12 @@ public sealed class MemberFixture
 public sealed class PayloadHolder
 {
     public object Payload = new AllowedPayload();
+    public int Count;
+}
+
+public sealed class ObjectHolder
+{
+    public object? Payload;
     public int Count;
 }
 

@@ -73,6 +73,21 @@ public class DataAssetHolderTests
     }
 
     [Fact]
+    public void Rows_without_a_type_name_are_skipped_and_the_others_still_load()
+    {
+        using var host = new HeadlessHost();
+        Folders.Content = Fixtures.Folder("HolderUnusableRows");
+        var holder = DataAssetHolder.Instance!;
+        Assert.Equal(4, holder.dataReferenceInfos.Count);
+
+        var thrown = Record.Exception(() => holder.Initialize());
+        Assert.Null(thrown);
+        Assert.True(host.RunUntil(() => holder.Initialized, 1f));
+        Assert.Single(holder.GetData<SOCampaign>()!.campaignLevels);
+        Assert.Equal(3, host.Log.Entries.Count(e => e.Kind == LogKind.Warning && e.Message.Contains("without a type name")));
+    }
+
+    [Fact]
     public void An_empty_list_is_ready_on_the_runners_first_step()
     {
         using var host = new HeadlessHost();

@@ -59,6 +59,29 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     }
 
     [Fact]
+    public void A_link_in_the_folder_is_neither_written_nor_read_through()
+    {
+        using var host = new HeadlessHost();
+        var inner = Path.Combine(_folder, "inner");
+        Directory.CreateDirectory(inner);
+        var outside = Path.Combine(_folder, "outside");
+        using (var stream = File.Create(outside)) BinaryStorageUtils.WriteRecord(stream, "keep");
+        var before = File.ReadAllBytes(outside);
+        File.CreateSymbolicLink(Path.Combine(inner, "save"), outside);
+        var missing = Path.Combine(_folder, "missing");
+        File.CreateSymbolicLink(Path.Combine(inner, "dangling"), missing);
+        BinaryStorageUtils.PersistentFolder = inner;
+
+        BinaryStorageUtils.SetString("save", "overwritten");
+        BinaryStorageUtils.SetString("dangling", "created");
+
+        Assert.Equal(before, File.ReadAllBytes(outside));
+        Assert.False(File.Exists(missing));
+        Assert.Equal("d", BinaryStorageUtils.GetString("save", "d"));
+        Assert.True(host.Log.Contains("is a link", LogKind.Warning));
+    }
+
+    [Fact]
     public void A_file_whose_root_is_not_a_string_is_refused()
     {
         using var host = new HeadlessHost();

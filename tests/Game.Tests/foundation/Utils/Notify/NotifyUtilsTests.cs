@@ -49,6 +49,28 @@ public class NotifyUtilsTests
     }
 
     [Fact]
+    public void Clearing_a_type_cancels_every_saved_reminder_on_its_channel()
+    {
+        using var host = new HeadlessHost();
+        var notify = Start(host, Fixture, new FixedTimeProvider(Installed));
+        var at = Installed.AddHours(5);
+        var first = LocalNotifications.Schedule("a", "b", at, 1, "quests")!.Value;
+        var other = LocalNotifications.Schedule("a", "b", at, 1, "1")!.Value;
+        var second = LocalNotifications.Schedule("a", "b", at, 1, "quests")!.Value;
+        notify.notifyIdWithChannels.AddRange(new[]
+        {
+            new NotifyIdWithChannel { channelId = "quests", notifyId = first },
+            new NotifyIdWithChannel { channelId = "1", notifyId = other },
+            new NotifyIdWithChannel { channelId = "quests", notifyId = second },
+        });
+
+        notify.CheckAndClearNotify((NotifyChannelType)1);
+
+        Assert.Equal(new[] { other }, notify.notifyIdWithChannels.Select(n => n.notifyId));
+        Assert.Equal(new[] { other }, LocalNotifications.Scheduler.Scheduled.Select(s => s.Id));
+    }
+
+    [Fact]
     public void A_type_without_a_channel_schedules_nothing()
     {
         using var host = new HeadlessHost();
