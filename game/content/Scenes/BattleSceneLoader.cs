@@ -45,7 +45,7 @@ public class BattleSceneLoader : Component
         yield return perksOp;
 
         var battle = BattleScene.BuildParts(layoutOp.Result ?? new SOBattleScene(), bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
-        yield return battle.LoadUnitTemplates(BattleUnitStates.EnsureOn);
+        yield return battle.LoadUnitTemplates();
         Battle = battle;
         IsReady = true;
         Ready?.Invoke(battle);
