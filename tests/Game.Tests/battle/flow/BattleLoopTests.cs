@@ -301,4 +301,28 @@ public class BattleLoopTests
         battle.OutGame();
         Assert.Empty(BattleController.Characters);
     }
+
+    [Fact]
+    public void TheTimeScaleIsLeftAloneDuringAFightAndSetToOneWhenTheLoopEnds()
+    {
+        using var host = new HeadlessHost();
+        var f = Load(host);
+        f.Use(Level(Wave(Enemy(1, 0)), Wave(Enemy(1, 1))));
+        var rounds = 0;
+        f.Battle.turns = new ScriptedTurns
+        {
+            OnPlayer = _ => ++rounds < 3 ? null : KillAllEnemies(),
+        };
+        var waves = 0;
+        BattleController.OnEndWave.AddListener(() => waves++);
+        Time.TimeScale = 3f;
+        f.Start();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(f.RunToFight());
+        Time.TimeScale = 2f;
+        host.Step();
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.True(host.RunUntil(() => waves == 1, 10f));
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
