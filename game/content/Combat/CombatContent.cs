@@ -214,12 +214,21 @@ public static class CombatContent
         return root;
     }
 
-    private static Node BuildNumber(DamageTextType kind)
+    private static Node BuildNumber(DamageTextType kind) => BuildNumber(kind, 1f);
+
+    /// <summary>
+    /// A damage-number template: an outlined label in the kind's colour and the inline icon (0 bleed, 1 burn,
+    /// 2 critical). <paramref name="scale"/> sizes it for the camera it is seen through.
+    /// </summary>
+    public static Node BuildNumber(DamageTextType kind, float scale)
     {
         var root = Node.CreateTemplate("Number" + kind);
         var o = root.AddComponent<DamageTextObject>();
         o.damageTextType = kind;
-        var label = root.AddComponent<LabelRenderer>();
+        // The flight tweens the root's scale, so the size for the camera lives on a child.
+        var body = new Node("Text", root);
+        body.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var label = body.AddComponent<LabelRenderer>();
         label.FontSize = kind is DamageTextType.CriticalDamage or DamageTextType.WeaknessCriticalDamage ? 0.42f : 0.34f;
         label.Bold = true;
         label.Color = NumberColors[kind];
@@ -227,7 +236,7 @@ public static class CombatContent
         label.OutlineColor = Color.Hex(0x1A0F0F);
         label.SortingOrder = 500;
         o.valueText = label;
-        var icon = new Node("Icon", root).AddComponent<SpriteRenderer>();
+        var icon = new Node("Icon", body).AddComponent<SpriteRenderer>();
         icon.SortingOrder = 501;
         icon.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         o.iconRenderer = icon;

@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Drawing;
 using Games.Scripts.Content.Backgrounds;
+using Games.Scripts.Content.Combat;
 using Games.Scripts.Content.Loot;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game;
@@ -126,31 +127,16 @@ public static class BattleScene
         return node;
     }
 
+    private const float BattleNumberScale = 4f;
+
     private static DamageTextTween BuildDamageTexts()
     {
         var node = new Node("DamageTexts");
         var tween = node.AddComponent<DamageTextTween>();
+        // The same templates as everywhere else (outlined, coloured per kind, with the inline icon), sized for
+        // the battle camera, which sees about four times as much of the world as the combat arena's.
         foreach (var type in Enum.GetValues<DamageTextType>())
-        {
-            var template = Node.CreateTemplate("DamageText_" + type);
-            var text = template.AddComponent<DamageTextObject>();
-            text.damageTextType = type;
-            var label = template.AddComponent<LabelRenderer>();
-            label.FontSize = 1.4f;
-            label.Bold = true;
-            label.OutlineWidth = 0.12f;
-            label.SortingOrder = 50;
-            label.Color = type switch
-            {
-                DamageTextType.CriticalDamage or DamageTextType.WeaknessCriticalDamage => Color.Hex(0xFFC83D),
-                DamageTextType.Healing => Color.Hex(0x6BE36B),
-                DamageTextType.BurnDamage => Color.Hex(0xFF7A2F),
-                DamageTextType.BleedDamage => Color.Hex(0xD8344A),
-                _ => Color.White,
-            };
-            text.valueText = label;
-            tween.damageTextTypeDatas.Add(text);
-        }
+            tween.damageTextTypeDatas.Add(CombatContent.BuildNumber(type, BattleNumberScale).GetComponent<DamageTextObject>()!);
         return tween;
     }
 

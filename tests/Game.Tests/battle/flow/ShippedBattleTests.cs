@@ -41,4 +41,20 @@ public class ShippedBattleTests
             Assert.Equal(first, s.SummaryLine(!s.HasResult));
         }
     }
+
+    [Fact]
+    public void TheBattleScenesCriticalNumbersShowTheirIconNotTheTag()
+    {
+        using var host = new HeadlessHost();
+        BattleScene.Register();
+        SceneManager.LoadScene(BattleScene.Name);
+        BattleSceneLoader? loader = null;
+        Assert.True(host.RunUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true }, 5f));
+        var texts = Node.FindFirst<DamageTextTween>()!;
+        var critical = texts.GetDamageTextObject(DamageTextType.CriticalDamage)!;
+        critical.SetValue("<sprite=2>150");
+        Assert.Equal("150", critical.valueText!.Text);
+        Assert.Equal(2, critical.IconIndex);
+        Assert.NotNull(critical.iconRenderer!.Sprite);
+    }
 }
