@@ -53,11 +53,19 @@ public partial class BaseCharacter
         if (BattleController.TryGetInstance(out var battle)) battle.SetActiveWeaponUiIndex(index);
     }
 
-    /// <summary>A hero's turn: one attack per loadout weapon (or one of its own without a loadout).</summary>
-    public IEnumerator PerformPlayerTurnWithLoadout(IReadOnlyList<TemporaryWeaponInfo>? loadout)
+    /// <summary>How the shared start of a turn ended: whether the turn goes on, and whether the skill already stopped it.</summary>
+    private sealed class TurnOpening
     {
-        ClearTemporaryWeaponBuffSources();
-        _wasAttackedLastTurn = false;
+        public bool Proceed;
+        public bool Stopped;
+    }
+
+    /// <summary>
+    /// The start every turn shares: buffs' turn start; a dead, stunned or rooted unit, or one with no target,
+    /// ends its turn here; otherwise the destination is set and a unit with full mana casts its skill.
+    /// </summary>
+    private IEnumerator OpenTurn(TurnOpening result)
+    {
         Buffs?.OnTurnStart();
         if (IsDie() || Blocked())
         {
@@ -72,20 +80,31 @@ public partial class BaseCharacter
         }
         SetDestinationFromTarget();
         returnPositon = Transform.Position;
+        result.Proceed = true;
 
-        var stopped = false;
         if (CanUseSkill() && OpponentsAlive)
         {
             yield return Run(StateID.Skill);
             Buffs?.OnAfterCastSkill();
-            if (StopCheck) stopped = true;
+            if (StopCheck) result.Stopped = true;
             else
             {
                 yield return Run(StateID.AfterSkill);
-                if (StopCheck) stopped = true;
+                if (StopCheck) result.Stopped = true;
                 else yield return new WaitForSeconds(TimeWaitNewState);
             }
         }
+    }
+
+    /// <summary>A hero's turn: one attack per loadout weapon (or one of its own without a loadout).</summary>
+    public IEnumerator PerformPlayerTurnWithLoadout(IReadOnlyList<TemporaryWeaponInfo>? loadout)
+    {
+        ClearTemporaryWeaponBuffSources();
+        _wasAttackedLastTurn = false;
+        var opening = new TurnOpening();
+        yield return OpenTurn(opening);
+        if (!opening.Proceed) yield break;
+        var stopped = opening.Stopped;
 
         if (!stopped && loadout != null && loadout.Count > 0)
         {
@@ -155,34 +174,10 @@ public partial class BaseCharacter
     public IEnumerator PerformTurnAction()
     {
         _wasAttackedLastTurn = false;
-        Buffs?.OnTurnStart();
-        if (IsDie() || Blocked())
-        {
-            Buffs?.OnTurnEnd();
-            yield break;
-        }
-        if (!Retarget())
-        {
-            yield return new WaitForSeconds(TimeWaitNewState);
-            Buffs?.OnTurnEnd();
-            yield break;
-        }
-        SetDestinationFromTarget();
-        returnPositon = Transform.Position;
-
-        var stopped = false;
-        if (CanUseSkill() && OpponentsAlive)
-        {
-            yield return Run(StateID.Skill);
-            Buffs?.OnAfterCastSkill();
-            if (StopCheck) stopped = true;
-            else
-            {
-                yield return Run(StateID.AfterSkill);
-                if (StopCheck) stopped = true;
-                else yield return new WaitForSeconds(TimeWaitNewState);
-            }
-        }
+        var opening = new TurnOpening();
+        yield return OpenTurn(opening);
+        if (!opening.Proceed) yield break;
+        var stopped = opening.Stopped;
 
         if (!stopped)
         {
