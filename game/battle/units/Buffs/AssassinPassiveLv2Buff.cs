@@ -1,46 +1,12 @@
-using Engine.Logging;
-
 namespace Games.Scripts.Game.Battle.Unit.Buffs;
 
 /// <summary>A permanent critical-chance bonus that grows by stacks; the holder loses it when hit.</summary>
-public class AssassinPassiveLv2Buff : BuffInstance
+public class AssassinPassiveLv2Buff : CriticalChanceStackBuff
 {
-    public const int MaxStacks = 6;
-
     private static readonly List<StatBuffVisual> Visuals = new() { new(CharacterStatType.CriticalChance, BuffIconType.Atk) };
-    private readonly float _percentPerStack;
-    private int currentStack = 0;
 
-    public int CurrentStack => currentStack;
     public override List<StatBuffVisual>? StatBuffVisuals => Visuals;
 
-    public AssassinPassiveLv2Buff(float percentPerStack) : base(BuffType.AssassinPassive2, -1, 1, percentPerStack, BuffTickType.OwnerTurn, true)
-    {
-        _percentPerStack = percentPerStack;
-        currentStackValue = stack * percentPerStack;
-    }
-
-    public override ResetScope ResetScopes => ResetScope.Room;
-
-    public override void OnApply(BaseCharacter owner)
-    {
-        owner.CharacterStats[CharacterStatType.CriticalChance].AddBaseValue(_percentPerStack);
-        LogStack(_percentPerStack);
-    }
-
-    public override void OnRemove(BaseCharacter owner)
-    {
-        owner.CharacterStats[CharacterStatType.CriticalChance].AddBaseValue(-_percentPerStack * stack);
-        LogStack(-_percentPerStack * stack);
-    }
-
-    public void AddStack(BaseCharacter owner)
-    {
-        if (stack > MaxStacks - 1) return;
-        stack++;
-        owner.CharacterStats[CharacterStatType.CriticalChance].AddBaseValue(_percentPerStack);
-        LogStack(_percentPerStack);
-    }
-
-    private void LogStack(float value) => EngineLog.Info("AssassinPassiveLv2Buff stack " + stack + " value " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public AssassinPassiveLv2Buff(float percentPerStack) : base(BuffType.AssassinPassive2, percentPerStack)
+        => currentStackValue = stack * percentPerStack;
 }

@@ -1,42 +1,9 @@
-using Engine.Logging;
-
 namespace Games.Scripts.Game.Battle.Unit.Buffs;
 
 /// <summary>A permanent critical-chance bonus that grows by stacks; the holder loses it on a critical hit.</summary>
-public class RangerPassiveLv3Buff : BuffInstance
+public class RangerPassiveLv3Buff : CriticalChanceStackBuff
 {
-    public const int MaxStacks = 6;
-    private readonly float _percentPerStack;
-    private int currentStack = 0;
-
-    public RangerPassiveLv3Buff(float percentPerStack) : base(BuffType.RangerPassive3, -1, 1, percentPerStack, BuffTickType.OwnerTurn, true)
+    public RangerPassiveLv3Buff(float percentPerStack) : base(BuffType.RangerPassive3, percentPerStack)
     {
-        _percentPerStack = percentPerStack;
     }
-
-    public int CurrentStack => currentStack;
-
-    public override ResetScope ResetScopes => ResetScope.Room;
-
-    public override void OnApply(BaseCharacter owner)
-    {
-        owner.CharacterStats[CharacterStatType.CriticalChance].AddBaseValue(_percentPerStack);
-        LogStack(_percentPerStack);
-    }
-
-    public override void OnRemove(BaseCharacter owner)
-    {
-        owner.CharacterStats[CharacterStatType.CriticalChance].AddBaseValue(-_percentPerStack * stack);
-        LogStack(-_percentPerStack * stack);
-    }
-
-    public void AddStack(BaseCharacter owner)
-    {
-        if (stack > MaxStacks - 1) return;
-        stack++;
-        owner.CharacterStats[CharacterStatType.CriticalChance].AddBaseValue(_percentPerStack);
-        LogStack(_percentPerStack);
-    }
-
-    private void LogStack(float value) => EngineLog.Info("RangerPassiveLv3Buff stack " + stack + " value " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
