@@ -278,7 +278,6 @@ internal static class World
         {
             var c = arr[i];
             if (c is not IRenderable r || !c.Live || c.IsDestroyed) continue;
-            list.NextHierarchyIndex();
             try { r.Render(list); }
             catch (Exception e) { EngineLog.Exception(e, c); }
         }

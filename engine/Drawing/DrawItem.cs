@@ -61,7 +61,6 @@ public struct DrawItem
     public DrawSpace Space;
     public int SortingLayer;
     public int Order;
-    internal int Hierarchy;
     internal int Sequence;
 
     /// <summary>Local shape coordinates to world units (World) or screen pixels (Screen).</summary>

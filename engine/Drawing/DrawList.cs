@@ -4,14 +4,13 @@ namespace Engine.Drawing;
 
 /// <summary>
 /// The frame's draw list. Items are sorted by space (world first, then screen), sorting layer, order,
-/// then hierarchy position and add order, so ties keep the scene's order.
+/// then add order; renderers are asked in hierarchy order, so ties keep the scene's order.
 /// </summary>
 public sealed class DrawList
 {
     private DrawItem[] _items = new DrawItem[256];
     private int[] _order = new int[256];
     private int _count;
-    private int _hierarchy;
     private bool _sorted;
 
     public int Count => _count;
@@ -25,11 +24,8 @@ public sealed class DrawList
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
-        _hierarchy = 0;
         _sorted = false;
     }
-
-    internal void NextHierarchyIndex() => _hierarchy++;
 
     public void Add(in DrawItem item)
     {
@@ -39,7 +35,6 @@ public sealed class DrawList
             Array.Resize(ref _order, _count * 2);
         }
         _items[_count] = item;
-        _items[_count].Hierarchy = _hierarchy;
         _items[_count].Sequence = _count;
         _count++;
         _sorted = false;

@@ -81,8 +81,7 @@ public static class SkeletonDataFile
             switch (t)
             {
                 case RotateTimeline r: keys.Append(F(r.Angles[i])).Append(',').Append(Curves.Code(t.CurveTypes[i])); break;
-                case TranslateTimeline m: keys.Append(F(m.Values[i].X)).Append(',').Append(F(m.Values[i].Y)).Append(',').Append(Curves.Code(t.CurveTypes[i])); break;
-                case ScaleTimeline s: keys.Append(F(s.Values[i].X)).Append(',').Append(F(s.Values[i].Y)).Append(',').Append(Curves.Code(t.CurveTypes[i])); break;
+                case BoneVectorTimeline v: keys.Append(F(v.Values[i].X)).Append(',').Append(F(v.Values[i].Y)).Append(',').Append(Curves.Code(t.CurveTypes[i])); break;
                 case ColorTimeline c: keys.Append(C(c.Colors[i])).Append(',').Append(Curves.Code(t.CurveTypes[i])); break;
                 case AttachmentTimeline a: keys.Append(Uri.EscapeDataString(a.Names[i] ?? "")); break;
                 case DrawOrderTimeline d: keys.Append(d.Orders[i] == null ? "" : string.Join('|', d.Orders[i]!.Select(x => data.Slots[x].Name))); break;

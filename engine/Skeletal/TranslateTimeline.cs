@@ -3,26 +3,16 @@ using System.Numerics;
 namespace Engine.Skeletal;
 
 /// <summary>A bone's position, as an offset added to its setup position.</summary>
-public sealed class TranslateTimeline : Timeline
+public sealed class TranslateTimeline : BoneVectorTimeline
 {
-    private readonly List<Vector2> _values = new();
+    public TranslateTimeline(int boneIndex) : base(boneIndex) { }
 
-    public TranslateTimeline(int boneIndex) => BoneIndex = boneIndex;
-
-    public int BoneIndex { get; }
-    public IReadOnlyList<Vector2> Values => _values;
+    protected override Vector2 Neutral => Vector2.Zero;
 
     public TranslateTimeline Key(float time, float x, float y, CurveType curve = CurveType.EaseInOut)
     {
-        _values.Insert(AddFrame(time, curve), new Vector2(x, y));
+        AddKey(time, new Vector2(x, y), curve);
         return this;
-    }
-
-    public Vector2 ValueAt(float time)
-    {
-        var (i, p) = Locate(time);
-        if (i < 0) return _values.Count > 0 ? _values[0] : Vector2.Zero;
-        return i + 1 < _values.Count ? Vector2.Lerp(_values[i], _values[i + 1], p) : _values[i];
     }
 
     public override void Apply(Skeleton skeleton, float time, float alpha)

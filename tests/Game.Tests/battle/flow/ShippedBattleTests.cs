@@ -8,15 +8,22 @@ namespace Game.Tests.battle.flow;
 
 public class ShippedBattleTests
 {
-    internal static BattleSession Play(HeadlessHost host, int level, int seed, float maxSeconds = 3600f)
+    /// <summary>Loads the shipped battle scene and steps until it has built itself.</summary>
+    internal static BattleSceneLoader LoadShippedScene(HeadlessHost host)
     {
-        GameRandom.InitState(seed);
         BattleScene.Register();
         SceneManager.LoadScene(BattleScene.Name);
         BattleSceneLoader? loader = null;
         Assert.True(host.RunUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true }, 5f));
+        return loader!;
+    }
+
+    internal static BattleSession Play(HeadlessHost host, int level, int seed, float maxSeconds = 3600f)
+    {
+        GameRandom.InitState(seed);
+        var loader = LoadShippedScene(host);
         var session = new BattleSession(level, null);
-        Assert.True(session.Start(loader!.Battle!, out var error), error);
+        Assert.True(session.Start(loader.Battle!, out var error), error);
         host.RunUntil(() =>
         {
             session.Poll();
@@ -46,10 +53,7 @@ public class ShippedBattleTests
     public void TheBattleScenesCriticalNumbersShowTheirIconNotTheTag()
     {
         using var host = new HeadlessHost();
-        BattleScene.Register();
-        SceneManager.LoadScene(BattleScene.Name);
-        BattleSceneLoader? loader = null;
-        Assert.True(host.RunUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true }, 5f));
+        LoadShippedScene(host);
         var texts = Node.FindFirst<DamageTextTween>()!;
         var critical = texts.GetDamageTextObject(DamageTextType.CriticalDamage)!;
         critical.SetValue("<sprite=2>150");
