@@ -67,6 +67,8 @@ public class FlashPanelMediator : SceneSingleton<FlashPanelMediator>
             yield return null;
         }
         _callBack?.Invoke();
+        // Under a cover the test is read from the frame after the switch, so the new screen shows once beneath it.
+        if (isUseFlash) yield return null;
         yield return new WaitUntil(predicate);
         FlashOut();
     }
