@@ -29,9 +29,6 @@ public static class GameStartup
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
-        // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
-        BattleLineUpScene.Register();
-        CombatArenaScene.Register();
         Games.Scripts.Content.Combat.CombatContent.RegisterAll();
         BattleScene.Register();
     }
