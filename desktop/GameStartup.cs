@@ -33,8 +33,9 @@ public static class GameStartup
         BattleScene.Register();
     }
 
-    /// <summary>Starts the publisher services; frames must run (the main-thread queue) for it to complete.</summary>
-    public static PublisherStartupGate StartPublisher() => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), LoadFirstScene);
-
-    public static void LoadFirstScene() => SceneManager.LoadScene(BattleEntry.FirstScene);
+    /// <summary>
+    /// Starts the publisher services; frames must run (the main-thread queue) for it to complete. The entry's
+    /// first scene loads once it has.
+    /// </summary>
+    public static PublisherStartupGate StartPublisher(BattleEntry entry) => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), entry.LoadFirstScene);
 }
