@@ -3,6 +3,7 @@ using Games.Scripts.Game.Battle.Unit;
 namespace Quarn.Orvanta.TalentCards;
 
 /// <summary>The talent card table, and the sums of the owned cards that the battle units read.</summary>
+[Engine.Core.SharedAsset]
 public class TalentsCardData
 {
     public List<TalentCardItem> talentCardItems = new();
