@@ -5,13 +5,25 @@ using System.Text;
 namespace Publisher.Tests.TestSupport;
 
 /// <summary>What the loopback server does with one connection.</summary>
-public sealed record LoopbackReply(int Status, string Reason, string ContentType, string Body, LoopbackReplyKind Kind = LoopbackReplyKind.Answer)
+/// <param name="Location">A "Location" header to send (for redirects).</param>
+/// <param name="PadTo">When positive, the body is followed by blanks (still valid JSON) up to this many bytes, written in chunks.</param>
+public sealed record LoopbackReply(int Status, string Reason, string ContentType, string Body, LoopbackReplyKind Kind = LoopbackReplyKind.Answer,
+    Uri? Location = null, long PadTo = 0)
 {
     public static LoopbackReply Json(int status, string reason, string body) => new(status, reason, "application/json", body);
     public static LoopbackReply Silent() => new(0, "", "", "", LoopbackReplyKind.Silent);
 
     /// <summary>Announces more bytes than it sends, then closes the connection.</summary>
     public static LoopbackReply Truncated(string body) => new(200, "OK", "application/json", body, LoopbackReplyKind.Truncated);
+
+    /// <summary>A redirect to another address, with a body of its own.</summary>
+    public static LoopbackReply Redirect(int status, string reason, Uri location) => new(status, reason, "text/plain", "moved", Location: location);
+
+    /// <summary>A JSON answer padded to <paramref name="size"/> bytes, with or without a "Content-Length" header.</summary>
+    public static LoopbackReply Padded(string body, long size, bool announceLength)
+        => new(200, "OK", "application/json", body, announceLength ? LoopbackReplyKind.Answer : LoopbackReplyKind.UntilClose, PadTo: size);
+
+    public long Length => PadTo > 0 ? PadTo : Encoding.UTF8.GetByteCount(Body);
 }
 
 public enum LoopbackReplyKind
@@ -19,6 +31,9 @@ public enum LoopbackReplyKind
     Answer,
     Silent,
     Truncated,
+
+    /// <summary>No "Content-Length": the body ends when the server closes the connection.</summary>
+    UntilClose,
 }
 
 /// <summary>
@@ -76,12 +91,14 @@ public sealed class LoopbackServer : IDisposable
                 var request = await ReadRequest(stream, _stop.Token);
                 lock (_requests) _requests.Add(request);
                 if (reply.Kind == LoopbackReplyKind.Silent) continue; // held open until the server stops
-                var body = Encoding.UTF8.GetBytes(reply.Body);
-                var length = reply.Kind == LoopbackReplyKind.Truncated ? body.Length + 100 : body.Length;
-                var head = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {length}\r\nSet-Cookie: session=server-secret\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-                await stream.WriteAsync(body, _stop.Token);
-                await stream.FlushAsync(_stop.Token);
+                try
+                {
+                    await Answer(stream, reply, _stop.Token);
+                }
+                catch (IOException)
+                {
+                    // The client hung up before the whole body was sent (a refused answer).
+                }
                 client.Close();
             }
         }
@@ -93,6 +110,23 @@ public sealed class LoopbackServer : IDisposable
         {
             _listener.Stop();
         }
+    }
+
+    private static async Task Answer(NetworkStream stream, LoopbackReply reply, CancellationToken token)
+    {
+        var body = Encoding.UTF8.GetBytes(reply.Body);
+        var length = reply.Kind == LoopbackReplyKind.Truncated ? reply.Length + 100 : reply.Length;
+        var head = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\n");
+        if (reply.Kind != LoopbackReplyKind.UntilClose) head.Append($"Content-Length: {length}\r\n");
+        if (reply.Location != null) head.Append($"Location: {reply.Location}\r\n");
+        head.Append("Set-Cookie: session=server-secret\r\nConnection: close\r\n\r\n");
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), token);
+        await stream.WriteAsync(body, token);
+        var blanks = new byte[64 * 1024];
+        Array.Fill(blanks, (byte)' ');
+        for (var left = reply.PadTo - body.Length; left > 0; left -= blanks.Length)
+            await stream.WriteAsync(blanks.AsMemory(0, (int)Math.Min(left, blanks.Length)), token);
+        await stream.FlushAsync(token);
     }
 
     private static async Task<string> ReadRequest(NetworkStream stream, CancellationToken token)
