@@ -98,6 +98,10 @@ public sealed class RaylibRenderer : IDisposable
             case Shaders.ProgressWipe:
                 program.Set(Shaders.Progress, mat.GetFloat(Shaders.Progress));
                 break;
+            case Shaders.CoverWipe:
+                program.Set(Shaders.Progress, mat.GetFloat(Shaders.Progress));
+                program.Set(Shaders.Direction, mat.GetFloat(Shaders.Direction));
+                break;
             case Shaders.RoadScroll:
                 program.Set("time", Engine.Time.Elapsed);
                 program.Set(Shaders.ScrollSpeed, mat.GetFloat(Shaders.ScrollSpeed));

@@ -7,6 +7,7 @@ namespace Games.Scripts.SOData.Loot;
 /// The loot pictures: a frame per tier, a glow per item type, and the outfit's skin and icon. Pictures
 /// are art keys, resolved when an item is shown.
 /// </summary>
+[Engine.Core.SharedAsset]
 public class SOEnemyDropTable
 {
     public List<EnemyDropTierSprite> tierSprites = new();

@@ -1,6 +1,7 @@
 namespace Games.Scripts.SOData.Weapon;
 
 /// <summary>The weapon perk table.</summary>
+[Engine.Core.SharedAsset]
 public class SOPerk
 {
     public List<WeaponPerkEntry> perks = new();

@@ -1,6 +1,7 @@
 namespace Games.Scripts.SOData.Weapon;
 
 /// <summary>The weapon table with the looks of each weapon type per element.</summary>
+[Engine.Core.SharedAsset]
 public class SOTemporaryWeaponData
 {
     public string legendBackground = "";

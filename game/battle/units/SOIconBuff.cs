@@ -4,6 +4,7 @@ using Games.Scripts.Game.Battle.Unit.Buffs;
 namespace Games.Scripts.Game.Battle.Unit;
 
 /// <summary>The sprites of buff icons: small stat icons by icon type, and each buff type's icon list.</summary>
+[Engine.Core.SharedAsset]
 public class SOIconBuff
 {
     public class Entry

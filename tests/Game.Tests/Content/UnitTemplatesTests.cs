@@ -84,4 +84,30 @@ public class UnitTemplatesTests
         Assert.Same(boss.skeletalAnimation, boss.skeletonVisualController!.skeletonAnimation);
         Assert.True(boss.skeletalAnimation!.Transform.IsChildOf(a.Transform));
     }
+
+    [Theory]
+    [InlineData(CharacterVfxType.Stun)]
+    [InlineData(CharacterVfxType.Burn)]
+    [InlineData(CharacterVfxType.Heal)]
+    public void ACopiedUnitPlaysItsStatusEffectsOnItsOwnNodes(CharacterVfxType kind)
+    {
+        using var host = new HeadlessHost();
+        foreach (var entry in new[] { UnitTemplates.All.First(e => e.Team == TeamId.Player), UnitTemplates.All.First(e => e.Team == TeamId.Enemy) })
+        {
+            var template = UnitTemplates.Build(entry);
+            var copy = Node.Instantiate(template);
+            var vfx = copy.GetComponent<BaseCharacter>()!.vfxController!;
+            var own = vfx.vfxEntries.Single(e => e.type == kind).vfx!;
+            var original = template.GetComponent<BaseCharacter>()!.vfxController!.vfxEntries.Single(e => e.type == kind).vfx!;
+            Assert.True(own.Transform.IsChildOf(copy.Transform), $"{entry.Key}: {kind} points outside the copy");
+
+            vfx.Play(kind);
+            host.RunFrames(30);
+
+            Assert.True(own.Node.ActiveInHierarchy, $"{entry.Key}: {kind} is not shown on the copy");
+            Assert.True(own.ParticleCount > 0, $"{entry.Key}: {kind} has no particles on the copy");
+            Assert.False(original.Node.ActiveSelf);
+            Assert.Equal(0, original.ParticleCount);
+        }
+    }
 }
