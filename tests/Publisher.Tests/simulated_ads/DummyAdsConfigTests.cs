@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Nuvra.Sdk.Ads.Dummy;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Configuration.Serialization;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.SimulatedAds;
 
