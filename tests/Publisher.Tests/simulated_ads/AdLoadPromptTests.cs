@@ -4,7 +4,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.UI.Documents;
 using Nuvra.Sdk.Ads.Dummy;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.SimulatedAds;
 
