@@ -5,7 +5,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Foundation.Http;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Bexlo;
 

@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Foundation.Http;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Bexlo;
 

@@ -3,7 +3,7 @@ using System.Runtime.Serialization;
 using Engine.Hosting;
 using Nuvra.Sdk.Foundation.Http;
 using Nuvra.Sdk.Metrics;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Foundation.Http;
 
