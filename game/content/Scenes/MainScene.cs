@@ -130,7 +130,7 @@ public static class MainScene
         return list;
     }
 
-    private static BattlePopup BuildWeaponBar(Node canvas)
+    public static BattlePopup BuildWeaponBar(Node canvas)
     {
         var root = UiKit.Centered(canvas, "WeaponBar", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(540f, 170f)).Node;
         root.SetActive(false);
@@ -156,7 +156,7 @@ public static class MainScene
         return bar;
     }
 
-    private static SelectWeaponPopup BuildWeaponPopup(Node canvas)
+    public static SelectWeaponPopup BuildWeaponPopup(Node canvas)
     {
         var root = UiKit.Stretch(canvas, "SelectWeaponPopup").Node;
         root.SetActive(false);
