@@ -5,21 +5,13 @@ using Engine.Inputs;
 using Engine.Logging;
 using Engine.Threading;
 
-HostOptions options;
-try
+var commandLine = HostOptions.Read(args);
+if (commandLine.ExitCode is { } exitCode)
 {
-    options = HostOptions.Parse(args);
+    (exitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
+    return exitCode;
 }
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 2;
-}
-if (options.Help)
-{
-    Console.Write(HostOptions.Usage);
-    return 0;
-}
+var options = commandLine.Options!;
 
 var dataDir = options.ResolveDataDir();
 Directory.CreateDirectory(dataDir);
@@ -40,14 +32,14 @@ catch (InvalidOperationException e)
 {
     // A bad start-up setting (such as the storage key) stops here with a message that names it.
     Console.Error.WriteLine(e.Message);
-    return 2;
+    return HostOptions.ExitBadOptions;
 }
 
 // The publisher services read the batch-mode flag once, at start-up.
 Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = options.Headless;
-BattleEntry.Configure(options);
-var publisher = GameStartup.StartPublisher();
-if (options.Headless && options.Battle != null) return BattleEntry.RunHeadless(publisher);
+var entry = new BattleEntry(options);
+var publisher = GameStartup.StartPublisher(entry);
+if (options.Headless && options.Battle != null) return entry.RunHeadless(publisher);
 if (options.Headless)
 {
     var frames = options.Frames ?? 600;

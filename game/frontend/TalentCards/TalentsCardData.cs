@@ -5,6 +5,7 @@ namespace Quarn.Orvanta.TalentCards;
 
 /// <summary>The talent card table: the cards, the tier odds of a draw, the draw prices, and the sums of the owned cards that the battle units read.</summary>
 [Serializable]
+[Engine.Core.SharedAsset]
 public class TalentsCardData
 {
     /// <summary>The catalog key of the shipped table.</summary>

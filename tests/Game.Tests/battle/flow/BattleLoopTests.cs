@@ -12,9 +12,9 @@ using Games.Scripts.SOData.Player;
 using Games.Scripts.Utils.ObjectPools;
 using Games.Scripts.Utils.Singleton;
 using Quarn.Orvanta.TalentCards;
-using static Game.Tests.battle.flow.FlowFixture;
+using static Game.Tests.Battle.Flow.FlowFixture;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleLoopTests
 {

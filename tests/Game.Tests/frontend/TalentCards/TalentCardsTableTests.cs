@@ -1,6 +1,6 @@
 using Engine.Hosting;
-using Game.Tests.Foundation.Data;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Foundation;
+using Game.Tests.Support;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Utils.DataHelper;
 using Quarn.Orvanta.TalentCards;

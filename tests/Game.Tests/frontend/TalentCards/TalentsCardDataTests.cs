@@ -134,7 +134,7 @@ public class TalentsCardDataTests
     [Fact]
     public void DescriptionNumbersAreInvariantAndShowNoFloatNoise()
     {
-        using var culture = new Game.Tests.Foundation.Support.CultureScope("de-DE");
+        using var culture = new Game.Tests.Support.CultureScope("de-DE");
         var card = Card(0, CardTier.RARE, value: 0.15f, perLevel: 0.025f);
         card.cardDescription = "@@@";
         Assert.Equal("<color=green>+</color><color=green>15%</color>", card.GetDescription(1));
