@@ -6,21 +6,13 @@ using Engine.Logging;
 using Engine.Storage;
 using Engine.Threading;
 
-HostOptions options;
-try
+var commandLine = HostOptions.Read(args);
+if (commandLine.ExitCode is { } exitCode)
 {
-    options = HostOptions.Parse(args);
+    (exitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
+    return exitCode;
 }
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 2;
-}
-if (options.Help)
-{
-    Console.Write(HostOptions.Usage);
-    return 0;
-}
+var options = commandLine.Options!;
 
 var dataDir = options.ResolveDataDir();
 // One copy per data folder: the lock comes before anything is written there (the log file included).
@@ -65,14 +57,14 @@ catch (Exception e) when (e is InvalidOperationException or PreferenceStoreUnrea
     // A bad start-up setting (such as the storage key) or a saved data file the game may not read stops here
     // with a message that names it; nothing was moved or written.
     Console.Error.WriteLine(e.Message);
-    return 2;
+    return HostOptions.ExitBadOptions;
 }
 
 // The publisher services read the batch-mode flag once, at start-up.
 Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = options.Headless;
-BattleEntry.Configure(options);
-var publisher = GameStartup.StartPublisher();
-if (options.Headless && options.Battle != null) return BattleEntry.RunHeadless(publisher);
+var entry = new BattleEntry(options);
+var publisher = GameStartup.StartPublisher(entry);
+if (options.Headless && options.Battle != null) return entry.RunHeadless(publisher);
 if (options.Headless)
 {
     var frames = options.Frames ?? 600;

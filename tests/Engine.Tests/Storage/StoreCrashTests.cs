@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Storage;
+using Engine.Tests.Assets;
 
 namespace Engine.Tests.Storage;
 
@@ -15,7 +16,7 @@ public class StoreCrashTests
     private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public async Task Killing_the_writer_at_random_moments_never_breaks_the_store_nor_loses_an_acknowledged_value()
+    public async Task KillingTheWriterAtRandomMomentsNeverBreaksTheStoreNorLosesAnAcknowledgedValue()
     {
         using var folder = new ScratchFolder();
         var path = folder[FilePreferenceStore.DefaultFileName];
