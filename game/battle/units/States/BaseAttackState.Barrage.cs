@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.Game.Battle.Unit.FSM;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils.Extension;
 using Games.Scripts.Utils.ObjectPools;
-
-namespace Games.Scripts.Game.Battle.Unit.FSM;
 
 /// <summary>
 /// The bow barrage: an element bow whose hits all come from the Stay position fires them as one volley. The

@@ -3,11 +3,12 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Tweening;
 using Games.Scripts.AudioSrc;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.Game.Battle.Unit.FSM;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils.Extension;
 using Games.Scripts.Utils.ObjectPools;
-
-namespace Games.Scripts.Game.Battle.Unit.FSM;
 
 /// <summary>
 /// One attack of a unit: a combo of animation segments driven by their events. "Attack" deals the hit
