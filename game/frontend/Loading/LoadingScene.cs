@@ -32,6 +32,7 @@ public class LoadingScene : Component
 
     private RoutineHandle? _loadRoutine;
     private Tween _imTween;
+    private float _imTarget = -1f;
 
     private static ILoadingCatalog? _catalog;
 
@@ -93,7 +94,7 @@ public class LoadingScene : Component
                 var download = catalog.DownloadDependenciesAsync(key);
                 while (!download.IsDone)
                 {
-                    await Task.Yield();
+                    await NextFrame();
                     if (!this.Exists()) return;
                     var current = downloaded + download.Progress * size;
                     SetProgress(current / total, current, total);
@@ -109,6 +110,20 @@ public class LoadingScene : Component
             EngineLog.Exception(e);
             StartGotoMainScene();
         }
+    }
+
+    // One frame later: a routine step of the next frame completes it, so the read that follows sees that frame's progress.
+    private Task NextFrame()
+    {
+        var tcs = new TaskCompletionSource();
+        if (IsActiveAndEnabled) StartRoutine(FrameThen(tcs));
+        return tcs.Task;
+    }
+
+    private static IEnumerator FrameThen(TaskCompletionSource tcs)
+    {
+        yield return null;
+        tcs.TrySetResult();
     }
 
     private static Task<AssetOperation> Done(AssetOperation op)
@@ -164,9 +179,15 @@ public class LoadingScene : Component
             txtLoadStatus.Text = string.Format(CultureInfo.CurrentCulture, "{0:0.00}% - {1} / {2}", progress * 100f, BToMb(currentV), BToMb(maxV));
     }
 
+    /// <summary>
+    /// Tweens the bar to <paramref name="i"/> over 0.2 s. A tween already heading for the same value is left
+    /// to run: restarting it every frame would keep the bar from ever arriving while the value holds.
+    /// </summary>
     public void SetProgressIm(float i)
     {
+        if (_imTween.IsActive && _imTarget == i) return;
         _imTween.Kill();
+        _imTarget = i;
         if (imProgress != null) _imTween = imProgress.FillTo(i, 0.2f);
     }
 
