@@ -7,22 +7,19 @@ using Games.Scripts.Game.Battle;
 namespace Desktop;
 
 /// <summary>
-/// The development battle entry: which scene comes first, and the headless battle that prints its
-/// summary line.
+/// The development battle entry of one run, made from the host's options: which scene comes first, the
+/// battle session it plays, and the headless battle that prints its summary line.
 /// </summary>
-public static class BattleEntry
+public sealed class BattleEntry
 {
     public const float StepSeconds = 1f / 60f;
     public const float MaxSimulatedSeconds = 3600f;
-    public const int ExitBadOptions = 2;
     public const int ExitNoResult = 3;
 
-    private static BattleSession? _session;
+    private readonly BattleSession? _session;
 
-    /// <summary>The scene the host starts with: the battle of the chosen level (level 1 by default), or the demo.</summary>
-    public static string FirstScene { get; private set; } = Demo.DemoScene.Name;
-
-    public static void Configure(HostOptions options)
+    /// <summary>Registers the development battle scene unless the options ask for the demo.</summary>
+    public BattleEntry(HostOptions options)
     {
         if (options.Demo)
         {
@@ -34,15 +31,20 @@ public static class BattleEntry
         FirstScene = BattleDevEntry.SceneName;
     }
 
+    /// <summary>The scene the host starts with: the battle of the chosen level (level 1 by default), or the demo.</summary>
+    public string FirstScene { get; }
+
+    public void LoadFirstScene() => SceneManager.LoadScene(FirstScene);
+
     /// <summary>Plays the battle to its result; returns the process exit code.</summary>
-    public static int RunHeadless(PublisherStartupGate publisher)
+    public int RunHeadless(PublisherStartupGate publisher)
     {
+        var session = _session ?? throw new InvalidOperationException("The demo has no battle to play.");
         var input = new InputSnapshot();
         for (publisher.Poll(); !publisher.IsOpen && !Application.QuitRequested; publisher.Poll())
             EngineLoop.Frame(StepSeconds, input, draw: false);
 
         BattleDevEntry? entry = null;
-        var session = _session!;
         var frames = 0;
         var waited = 0;
         var maxFrames = (int)(MaxSimulatedSeconds / StepSeconds);
@@ -55,7 +57,7 @@ public static class BattleEntry
             {
                 EngineLoop.Quit();
                 Console.Error.WriteLine(entry.Error);
-                return ExitBadOptions;
+                return HostOptions.ExitBadOptions;
             }
             if (entry is not { Started: true })
             {

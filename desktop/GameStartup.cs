@@ -29,15 +29,13 @@ public static class GameStartup
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
-        // The unit line-up stands in for the battle scene until that exists; the engine demo stays registered.
-        BattleLineUpScene.Register();
-        CombatArenaScene.Register();
         Games.Scripts.Content.Combat.CombatContent.RegisterAll();
         BattleScene.Register();
     }
 
-    /// <summary>Starts the publisher services; frames must run (the main-thread queue) for it to complete.</summary>
-    public static PublisherStartupGate StartPublisher() => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), LoadFirstScene);
-
-    public static void LoadFirstScene() => SceneManager.LoadScene(BattleEntry.FirstScene);
+    /// <summary>
+    /// Starts the publisher services; frames must run (the main-thread queue) for it to complete. The entry's
+    /// first scene loads once it has.
+    /// </summary>
+    public static PublisherStartupGate StartPublisher(BattleEntry entry) => new(Nuvra.Sdk.Core.SdkCore.StartAsync(), entry.LoadFirstScene);
 }

@@ -42,6 +42,26 @@ public sealed class HostOptions
         "  --demo              show the engine demo scenes instead of the game\n" +
         "  --help              show this text\n";
 
+    public const int ExitBadOptions = 2;
+
+    /// <summary>
+    /// Reads a command line: the options to run with, or the exit code to stop with at once and the text to
+    /// print (the usage on standard output for <c>--help</c>, the reason on standard error for bad input).
+    /// </summary>
+    public static CommandLine Read(IReadOnlyList<string> args)
+    {
+        HostOptions options;
+        try
+        {
+            options = Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            return new CommandLine(null, ExitBadOptions, e.Message + "\n");
+        }
+        return options.Help ? new CommandLine(options, 0, Usage) : new CommandLine(options, null, null);
+    }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -138,3 +158,9 @@ public sealed class HostOptions
         return Path.Combine(root, "VanguardTrail");
     }
 }
+
+/// <summary>
+/// What a command line asks of the host: run with <see cref="Options"/> when <see cref="ExitCode"/> is null,
+/// else print <see cref="Text"/> and exit with the code (0 to standard output, any other to standard error).
+/// </summary>
+public sealed record CommandLine(HostOptions? Options, int? ExitCode, string? Text);

@@ -3,29 +3,45 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
+using Engine.Storage;
 using Engine.Threading;
 
-HostOptions options;
-try
+var commandLine = HostOptions.Read(args);
+if (commandLine.ExitCode is { } exitCode)
 {
-    options = HostOptions.Parse(args);
+    (exitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
+    return exitCode;
 }
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 2;
-}
-if (options.Help)
-{
-    Console.Write(HostOptions.Usage);
-    return 0;
-}
+var options = commandLine.Options!;
 
 var dataDir = options.ResolveDataDir();
-Directory.CreateDirectory(dataDir);
+// One copy per data folder: the lock comes before anything is written there (the log file included).
+DataFolderLock? heldLock = null;
+try
+{
+    heldLock = DataFolderLock.TryAcquire(dataDir);
+    if (heldLock == null)
+    {
+        Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
+        return 2;
+    }
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // A folder the game may not write still starts: the store reports every change it cannot keep.
+    Console.Error.WriteLine($"[warn] The data folder '{dataDir}' cannot be locked ({e.Message}); changes may not be saved.");
+}
+using var dataLock = heldLock;
 // A headless battle prints only its summary line; the log still goes to the file.
 if (!(options.Headless && options.Battle != null)) EngineLog.AddSink(new ConsoleLogSink());
-EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
+try
+{
+    EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"[warn] The log file cannot be written in '{dataDir}' ({e.Message}); the log goes to the console only.");
+}
 MainThread.BindToCurrentThread();
 if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
@@ -36,18 +52,19 @@ try
 {
     GameStartup.Boot(new GameStartup.Settings(dataDir, contentRoot, options.StorageKeyFile));
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is InvalidOperationException or PreferenceStoreUnreadableException)
 {
-    // A bad start-up setting (such as the storage key) stops here with a message that names it.
+    // A bad start-up setting (such as the storage key) or a saved data file the game may not read stops here
+    // with a message that names it; nothing was moved or written.
     Console.Error.WriteLine(e.Message);
-    return 2;
+    return HostOptions.ExitBadOptions;
 }
 
 // The publisher services read the batch-mode flag once, at start-up.
 Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = options.Headless;
-BattleEntry.Configure(options);
-var publisher = GameStartup.StartPublisher();
-if (options.Headless && options.Battle != null) return BattleEntry.RunHeadless(publisher);
+var entry = new BattleEntry(options);
+var publisher = GameStartup.StartPublisher(entry);
+if (options.Headless && options.Battle != null) return entry.RunHeadless(publisher);
 if (options.Headless)
 {
     var frames = options.Frames ?? 600;

@@ -82,7 +82,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         var mat = item.Material!;
         Raylib.BeginShaderMode(program.Shader);
-        program.Set("region", DrawnRegion(item));
+        program.Set(ShaderUniforms.Region, ShapeMath.DrawnRegion(item));
         switch (mat.Shader)
         {
             case Shaders.Overlay:
@@ -92,51 +92,22 @@ public sealed class RaylibRenderer : IDisposable
                 program.Set(Shaders.ClipUvRight, mat.GetFloat(Shaders.ClipUvRight));
                 break;
             case Shaders.Scroll:
-                program.Set("textureOffset", mat.MainTextureOffset);
-                program.Set("textureScale", mat.MainTextureScale);
+                program.Set(ShaderUniforms.TextureOffset, mat.MainTextureOffset);
+                program.Set(ShaderUniforms.TextureScale, mat.MainTextureScale);
                 break;
             case Shaders.ProgressWipe:
                 program.Set(Shaders.Progress, mat.GetFloat(Shaders.Progress));
                 break;
+            case Shaders.CoverWipe:
+                program.Set(Shaders.Progress, mat.GetFloat(Shaders.Progress));
+                program.Set(Shaders.Direction, mat.GetFloat(Shaders.Direction));
+                break;
             case Shaders.RoadScroll:
-                program.Set("time", Engine.Time.Elapsed);
+                program.Set(ShaderUniforms.Time, Engine.Time.Elapsed);
                 program.Set(Shaders.ScrollSpeed, mat.GetFloat(Shaders.ScrollSpeed));
                 program.Set(Shaders.UsePerspective, mat.GetFloat(Shaders.UsePerspective));
                 break;
         }
-    }
-
-    /// <summary>The texture area an item covers as (left u, top v, right u, bottom v), flips included.</summary>
-    private static Vector4 DrawnRegion(in DrawItem item)
-    {
-        if (item.Kind == DrawKind.Sprite)
-        {
-            var (u0, v0, u1, v1) = SpriteUV(item, item.Texture ?? Texture.White);
-            return new Vector4(u0, v0, u1, v1);
-        }
-        if (item.UVs is { Length: > 0 } uvs)
-        {
-            var n = Math.Min(uvs.Length, item.PointCount > 0 ? item.PointCount : uvs.Length);
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var i = 0; i < n; i++)
-            {
-                min = Vector2.Min(min, uvs[i]);
-                max = Vector2.Max(max, uvs[i]);
-            }
-            if (item.FlipX) (min.X, max.X) = (max.X, min.X);
-            return new Vector4(min.X, min.Y, max.X, max.Y);
-        }
-        return new Vector4(0f, 0f, 1f, 1f);
-    }
-
-    private static (float U0, float V0, float U1, float V1) SpriteUV(in DrawItem item, Texture tex)
-    {
-        var src = item.Source.Width > 0 && item.Source.Height > 0 ? item.Source : new Engine.Rect(0, 0, tex.Width, tex.Height);
-        float u0 = src.X / tex.Width, v0 = src.Y / tex.Height, u1 = src.XMax / tex.Width, v1 = src.YMax / tex.Height;
-        if (item.FlipX) (u0, u1) = (u1, u0);
-        if (item.FlipY) (v0, v1) = (v1, v0);
-        return (u0, v0, u1, v1);
     }
 
     // --- off-screen captures ---
@@ -189,75 +160,32 @@ public sealed class RaylibRenderer : IDisposable
         if (item.OutlineWidth > 0f)
         {
             var o = item.OutlineWidth;
-            var n = BuildRoundedRect(min - new Vector2(o), max + new Vector2(o), radius > 0 ? radius + o : 0f);
+            var n = ShapeMath.RoundedRect(min - new Vector2(o), max + new Vector2(o), radius > 0 ? radius + o : 0f, ref _scratch);
             FillFan(n, m, item.OutlineColor, item.OutlineColor, GradientKind.None, min, max, item.Space);
         }
-        var count = BuildRoundedRect(min, max, radius);
+        var count = ShapeMath.RoundedRect(min, max, radius, ref _scratch);
         FillFan(count, m, item.Color, item.Color2, item.Gradient, min, max, item.Space);
-    }
-
-    /// <summary>Fills _scratch with the outline of a (rounded) rectangle in local units.</summary>
-    private int BuildRoundedRect(Vector2 min, Vector2 max, float radius)
-    {
-        var r = MathF.Min(radius, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
-        if (r <= 0f)
-        {
-            Ensure(4);
-            _scratch[0] = new Vector2(min.X, min.Y);
-            _scratch[1] = new Vector2(max.X, min.Y);
-            _scratch[2] = new Vector2(max.X, max.Y);
-            _scratch[3] = new Vector2(min.X, max.Y);
-            return 4;
-        }
-        const int seg = 8;
-        Ensure(4 * (seg + 1));
-        var k = 0;
-        Corner(new Vector2(max.X - r, max.Y - r), r, 0f, seg, ref k);
-        Corner(new Vector2(min.X + r, max.Y - r), r, MathF.PI / 2f, seg, ref k);
-        Corner(new Vector2(min.X + r, min.Y + r), r, MathF.PI, seg, ref k);
-        Corner(new Vector2(max.X - r, min.Y + r), r, MathF.PI * 1.5f, seg, ref k);
-        return k;
-    }
-
-    private void Corner(Vector2 c, float r, float start, int seg, ref int k)
-    {
-        for (var i = 0; i <= seg; i++)
-        {
-            var a = start + MathF.PI / 2f * i / seg;
-            _scratch[k++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
     }
 
     private void DrawEllipse(in DrawItem item, Matrix3x2 m)
     {
         var half = item.Size / 2f;
         var center = (new Vector2(0.5f) - item.Pivot) * item.Size;
-        var pxRadius = MathF.Max(half.X, half.Y) * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
-        var seg = Math.Clamp((int)(pxRadius / 1.5f), 16, 96);
+        var seg = ShapeMath.EllipseSegments(MathF.Max(half.X, half.Y) * ShapeMath.Scale(m));
         if (item.OutlineWidth > 0f)
         {
-            BuildEllipse(center, half + new Vector2(item.OutlineWidth), seg);
+            ShapeMath.Ellipse(center, half + new Vector2(item.OutlineWidth), seg, ref _scratch);
             FillFan(seg, m, item.OutlineColor, item.OutlineColor, GradientKind.None, center - half, center + half, item.Space, center);
         }
-        BuildEllipse(center, half, seg);
+        ShapeMath.Ellipse(center, half, seg, ref _scratch);
         FillFan(seg, m, item.Color, item.Color2, item.Gradient, center - half, center + half, item.Space, center);
-    }
-
-    private void BuildEllipse(Vector2 c, Vector2 half, int seg)
-    {
-        Ensure(seg);
-        for (var i = 0; i < seg; i++)
-        {
-            var a = MathF.PI * 2f * i / seg;
-            _scratch[i] = c + new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y);
-        }
     }
 
     private void DrawPolygon(in DrawItem item, Matrix3x2 m)
     {
         if (item.Points == null || item.PointCount < 3) return;
         var n = Math.Min(item.PointCount, item.Points.Length);
-        Ensure(n);
+        ShapeMath.Ensure(ref _scratch, n);
         Array.Copy(item.Points, _scratch, n);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -276,14 +204,14 @@ public sealed class RaylibRenderer : IDisposable
         var n = Math.Min(item.PointCount, item.Points.Length);
         var c = ToRaylib(item.Color);
         Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i + 1 < n; i++) Segment(Vector2.Transform(item.Points[i], m), Vector2.Transform(item.Points[i + 1], m), item.Thickness * Scale(m) / 2f, c);
+        for (var i = 0; i + 1 < n; i++) Segment(Vector2.Transform(item.Points[i], m), Vector2.Transform(item.Points[i + 1], m), item.Thickness * ShapeMath.Scale(m) / 2f, c);
         Rlgl.End();
     }
 
     private void StrokeClosed(Vector2[] pts, int n, float width, Matrix3x2 m, EColor color)
     {
         var c = ToRaylib(color);
-        var half = width * Scale(m) / 2f;
+        var half = width * ShapeMath.Scale(m) / 2f;
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < n; i++) Segment(Vector2.Transform(pts[i], m), Vector2.Transform(pts[(i + 1) % n], m), half, c);
         Rlgl.End();
@@ -291,66 +219,26 @@ public sealed class RaylibRenderer : IDisposable
 
     private static void Segment(Vector2 a, Vector2 b, float half, RColor c)
     {
-        var d = b - a;
-        var len = d.Length();
-        if (len < 1e-4f) return;
-        var nrm = new Vector2(-d.Y, d.X) / len * half;
-        var ext = d / len * half; // square caps hide the seams between segments
-        var p0 = a - ext + nrm; var p1 = a - ext - nrm; var p2 = b + ext - nrm; var p3 = b + ext + nrm;
+        if (!ShapeMath.SegmentQuad(a, b, half, out var p0, out var p1, out var p2, out var p3)) return;
         Tri(p0, c, p1, c, p2, c);
         Tri(p0, c, p2, c, p3, c);
     }
 
-    private static float Scale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
-
     /// <summary>Fills the polygon in _scratch[0..n) as a fan around its centre, with an optional gradient.</summary>
     private void FillFan(int n, Matrix3x2 m, EColor c1, EColor c2, GradientKind g, Vector2 min, Vector2 max, DrawSpace space, Vector2? centerHint = null)
     {
-        var center = centerHint ?? Centroid(n);
-        var cc = ToRaylib(ColorAt(center, c1, c2, g, min, max, space, center));
+        var center = centerHint ?? ShapeMath.Centroid(_scratch.AsSpan(0, n));
+        var cc = ToRaylib(ShapeMath.ColorAt(center, c1, c2, g, min, max, space, center));
         Rlgl.Begin(DrawMode.Triangles);
         var pc = Vector2.Transform(center, m);
         for (var i = 0; i < n; i++)
         {
             var a = _scratch[i];
             var b = _scratch[(i + 1) % n];
-            Tri(pc, cc, Vector2.Transform(a, m), ToRaylib(ColorAt(a, c1, c2, g, min, max, space, center)),
-                Vector2.Transform(b, m), ToRaylib(ColorAt(b, c1, c2, g, min, max, space, center)));
+            Tri(pc, cc, Vector2.Transform(a, m), ToRaylib(ShapeMath.ColorAt(a, c1, c2, g, min, max, space, center)),
+                Vector2.Transform(b, m), ToRaylib(ShapeMath.ColorAt(b, c1, c2, g, min, max, space, center)));
         }
         Rlgl.End();
-    }
-
-    private Vector2 Centroid(int n)
-    {
-        var s = Vector2.Zero;
-        for (var i = 0; i < n; i++) s += _scratch[i];
-        return s / n;
-    }
-
-    private static EColor ColorAt(Vector2 p, EColor c1, EColor c2, GradientKind g, Vector2 min, Vector2 max, DrawSpace space, Vector2 center)
-    {
-        switch (g)
-        {
-            case GradientKind.Vertical:
-            {
-                var t = max.Y == min.Y ? 0f : (p.Y - min.Y) / (max.Y - min.Y);
-                // "Top" is the visually upper edge: max y in the world, min y on screen.
-                return EColor.LerpUnclamped(c1, c2, space == DrawSpace.World ? 1f - t : t);
-            }
-            case GradientKind.Horizontal:
-            {
-                var t = max.X == min.X ? 0f : (p.X - min.X) / (max.X - min.X);
-                return EColor.LerpUnclamped(c1, c2, t);
-            }
-            case GradientKind.Radial:
-            {
-                var half = (max - min) / 2f;
-                var d = (p - center) / new Vector2(MathF.Max(half.X, 1e-5f), MathF.Max(half.Y, 1e-5f));
-                return EColor.LerpUnclamped(c1, c2, MathF.Min(1f, d.Length()));
-            }
-            default:
-                return c1;
-        }
     }
 
     // --- textured ---
@@ -359,7 +247,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         var tex = item.Texture ?? Texture.White;
         var gpu = _textures.Get(tex);
-        var (u0, v0, u1, v1) = SpriteUV(item, tex);
+        var (u0, v0, u1, v1) = ShapeMath.SpriteUV(item, tex);
         var min = -item.Pivot * item.Size;
         var max = min + item.Size;
         // Texture rows run top-down; in the world the top edge is max y, on screen it is min y.
@@ -438,7 +326,7 @@ public sealed class RaylibRenderer : IDisposable
     private void DrawText(in DrawItem item, Matrix3x2 m)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f) return;
-        var scale = Scale(m);
+        var scale = ShapeMath.Scale(m);
         var px = item.FontSize * scale;
         if (px < 2f) return;
         var font = _fonts.Get(item.Bold, px);
@@ -499,11 +387,6 @@ public sealed class RaylibRenderer : IDisposable
             var p = _clips.Peek();
             Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
         }
-    }
-
-    private void Ensure(int n)
-    {
-        if (_scratch.Length < n) _scratch = new Vector2[Math.Max(n, _scratch.Length * 2)];
     }
 
     public static RColor ToRaylib(EColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -17,6 +17,7 @@ public sealed class ShaderCache : IDisposable
         [Shaders.ClipRight] = "clip_right.fs",
         [Shaders.Scroll] = "scroll.fs",
         [Shaders.ProgressWipe] = "progress_wipe.fs",
+        [Shaders.CoverWipe] = "cover_wipe.fs",
         [Shaders.RoadScroll] = "road_scroll.fs",
     };
 

@@ -5,6 +5,7 @@ namespace Engine.Assets;
 /// when set; otherwise the identifier is looked up among those registered with the catalog. In data files a
 /// plain string stands for a reference with that key.
 /// </summary>
+[Serializable]
 public class AssetReference
 {
     public string id = "";
@@ -25,6 +26,7 @@ public class AssetReference
 }
 
 /// <summary>A reference to an asset of a given type.</summary>
+[Serializable]
 public class AssetReference<T> : AssetReference where T : class
 {
     public AssetReference() { }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -10,10 +11,57 @@ namespace Engine.Assets;
 /// </summary>
 public static class Resources
 {
+    private static readonly Dictionary<string, (Type Type, Func<object?> Build)> Builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object?> Built = new(StringComparer.Ordinal);
+
+    static Resources() => StaticReset.Register("Engine.Assets.Resources", () =>
+    {
+        Builders.Clear();
+        Built.Clear();
+    });
+
+    /// <summary>
+    /// Registers code that makes the resource at a path (a template, a document): it runs on the first load and its
+    /// result is kept. A registered path wins over a file; registering again replaces the builder and its result.
+    /// </summary>
+    public static void Register<T>(string path, Func<T?> builder) where T : class
+    {
+        if (PathSafety.Check(path) is { } reason) throw new AssetPathException($"Resource path '{path}' is refused: {reason}");
+        Builders[path] = (typeof(T), () => builder());
+        Built.Remove(path);
+    }
+
+    public static bool IsRegistered(string path) => Builders.ContainsKey(path);
+
     public static T? Load<T>(string path) where T : class => (T?)Load(path, typeof(T));
+
+    /// <summary>
+    /// The same load, finished in the main-thread queue step of a later frame (like the asset catalog's loads);
+    /// a missing resource gives a null result.
+    /// </summary>
+    public static AssetOperation<T> LoadAsync<T>(string path) where T : class
+    {
+        var op = new AssetOperation<T>(path);
+        AssetQueue.Schedule(op, () => op.Succeed(Load<T>(path)));
+        return op;
+    }
 
     public static object? Load(string path, Type type)
     {
+        if (Builders.TryGetValue(path, out var builder))
+        {
+            if (!Built.TryGetValue(path, out var made))
+            {
+                try { made = builder.Build(); }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e);
+                    made = null;
+                }
+                Built[path] = made;
+            }
+            return type.IsInstanceOfType(made) ? made : null;
+        }
         try
         {
             var file = ContentFiles.Find(new[] { Folders.Content }, path, type);

@@ -2,19 +2,27 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine.Logging;
 
 namespace Engine.Core;
 
 /// <summary>
 /// Deep copy of a node tree. Each component of the copy is made with its parameterless constructor,
 /// so runtime fields start at their constructor values; then its template fields (public instance
-/// fields and fields marked <see cref="TemplateFieldAttribute"/>) are copied. References into the
-/// original tree are remapped to the copy; lists and arrays become new collections; plain
-/// <c>[Serializable]</c> classes are copied field by field; everything else (assets) is shared.
+/// fields and fields marked <see cref="TemplateFieldAttribute"/>) are copied. No copy shares a mutable
+/// plain object or a collection with its template: references into the original tree are remapped to
+/// the copy; arrays, lists and dictionaries become new collections (keys and values copied by the same
+/// rule); plain <c>[Serializable]</c> classes are copied field by field; strings, types and classes marked
+/// <see cref="SharedAssetAttribute"/> are shared, as are nodes and components outside the tree. Any other
+/// class is never handed to the copy: the copy keeps its constructor value and a warning names the type once.
 /// </summary>
 internal static class Instantiation
 {
+    static Instantiation() => StaticReset.Register("Engine.Core.Instantiation", () => { lock (Warned) Warned.Clear(); });
+
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, CopyKind> KindCache = new();
+    private static readonly HashSet<Type> Warned = new();
 
     public static Node Instantiate(Node original, Node? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
@@ -79,7 +87,10 @@ internal static class Instantiation
     private static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map));
+        {
+            var value = CopyValue(f.GetValue(src), map, out var keep);
+            if (!keep) f.SetValue(dst, value);
+        }
     }
 
     internal static FieldInfo[] FieldsOf(Type type)
@@ -105,8 +116,54 @@ internal static class Instantiation
         }
     }
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    /// <summary>How a value of a class type is copied; see <see cref="KindOf"/>.</summary>
+    internal enum CopyKind
     {
+        /// <summary>The copy refers to the same instance (strings, types, shared assets).</summary>
+        Share,
+        /// <summary>A new array, list or dictionary whose items are copied by the same rule.</summary>
+        Collection,
+        /// <summary>A <c>[Serializable]</c> plain class: a new instance, copied field by field.</summary>
+        FieldByField,
+        /// <summary>Anything else: never handed to the copy; the copy keeps its constructor value.</summary>
+        Keep,
+    }
+
+    /// <summary>The copy rule of a class type (not a node, transform, component or delegate).</summary>
+    internal static CopyKind KindOf(Type type)
+    {
+        lock (KindCache)
+        {
+            if (KindCache.TryGetValue(type, out var kind)) return kind;
+            kind = ComputeKind(type);
+            KindCache[type] = kind;
+            return kind;
+        }
+    }
+
+    private static CopyKind ComputeKind(Type type)
+    {
+        if (type == typeof(string) || typeof(MemberInfo).IsAssignableFrom(type)) return CopyKind.Share;
+        if (type.IsDefined(typeof(SharedAssetAttribute), inherit: true)) return CopyKind.Share;
+        if (type.IsArray) return CopyKind.Collection;
+        if (type.IsGenericType)
+        {
+            var def = type.GetGenericTypeDefinition();
+            if (def == typeof(List<>) || def == typeof(Dictionary<,>)) return CopyKind.Collection;
+        }
+        if (type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) return CopyKind.Keep;
+        return type.IsDefined(typeof(SerializableAttribute), inherit: false) ? CopyKind.FieldByField : CopyKind.Keep;
+    }
+
+    /// <summary>
+    /// The copy of one template value. <paramref name="keep"/> is set when the value may not be handed to the
+    /// copy (a plain class neither <c>[Serializable]</c> nor a shared asset, or a collection type other than
+    /// arrays, lists and dictionaries): a field then keeps its constructor value; an item of a collection
+    /// becomes null (a dictionary entry whose key is such a value is left out).
+    /// </summary>
+    private static object? CopyValue(object? value, Dictionary<object, object> map, out bool keep)
+    {
+        keep = false;
         switch (value)
         {
             case null: return null;
@@ -117,34 +174,72 @@ internal static class Instantiation
         }
         var type = value.GetType();
         if (type.IsValueType) return value;
+        switch (KindOf(type))
+        {
+            case CopyKind.Share:
+                return value;
+            case CopyKind.Keep:
+                keep = true;
+                WarnKept(type);
+                return null;
+            case CopyKind.Collection:
+                if (map.TryGetValue(value, out var sameCollection)) return sameCollection;
+                return CopyCollection(value, type, map);
+            default:
+                if (map.TryGetValue(value, out var done)) return done;
+                return CopyFieldByField(value, type, map);
+        }
+    }
+
+    private static object CopyCollection(object value, Type type, Dictionary<object, object> map)
+    {
         if (type.IsArray)
         {
             var src = (Array)value;
             var arr = Array.CreateInstance(type.GetElementType()!, src.Length);
-            for (var i = 0; i < src.Length; i++) arr.SetValue(CopyValue(src.GetValue(i), map), i);
+            map[value] = arr;
+            for (var i = 0; i < src.Length; i++) arr.SetValue(CopyValue(src.GetValue(i), map, out _), i);
             return arr;
         }
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (value is IDictionary dict)
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) copy.Add(CopyValue(item, map));
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            map[value] = copy;
+            foreach (DictionaryEntry entry in dict)
+            {
+                var key = CopyValue(entry.Key, map, out var dropKey);
+                if (dropKey || key == null) continue;
+                copy[key] = CopyValue(entry.Value, map, out _);
+            }
             return copy;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsGenericType && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
-        {
-            if (map.TryGetValue(value, out var done)) return done;
-            var clone = RuntimeHelpers.GetUninitializedObject(type);
-            var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (ctor != null) clone = ctor.Invoke(null);
-            map[value] = clone;
-            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                    f.SetValue(clone, CopyValue(f.GetValue(value), map));
-                }
-            return clone;
-        }
-        return value;
+        var list = (IList)value;
+        var newList = (IList)Activator.CreateInstance(type, list.Count)!;
+        map[value] = newList;
+        foreach (var item in list) newList.Add(CopyValue(item, map, out _));
+        return newList;
+    }
+
+    private static object CopyFieldByField(object value, Type type, Dictionary<object, object> map)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var clone = ctor != null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
+        map[value] = clone;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute))) continue;
+                var copied = CopyValue(f.GetValue(value), map, out var keep);
+                if (!keep) f.SetValue(clone, copied);
+            }
+        return clone;
+    }
+
+    /// <summary>Says once per type that its values stay out of copies.</summary>
+    private static void WarnKept(Type type)
+    {
+        lock (Warned)
+            if (!Warned.Add(type)) return;
+        EngineLog.Warning($"Instantiate: '{type.FullName}' is neither [Serializable] nor a shared asset, so copies never take it from their template; they keep what their constructor sets.");
     }
 }

@@ -56,6 +56,7 @@ public struct ClipEvent
 }
 
 /// <summary>A named animation of a node tree: curves keyed over time and events at times.</summary>
+[Engine.Core.SharedAsset]
 public sealed class AnimationClip
 {
     private float? _length;

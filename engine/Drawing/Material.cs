@@ -7,6 +7,7 @@ namespace Engine.Drawing;
 /// materials are assets; a renderer's own material is a private copy made on first use (see
 /// <see cref="CreateInstance"/>), so changing it never touches the shared asset.
 /// </summary>
+[Engine.Core.SharedAsset]
 public class Material
 {
     /// <summary>The texture slot that <see cref="MainTextureOffset"/> and <see cref="MainTextureScale"/> address.</summary>

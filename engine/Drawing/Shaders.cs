@@ -20,12 +20,15 @@ public static class Shaders
     public const string Scroll = "Sprites/Scroll";
     /// <summary>Left-to-right wipe with a soft edge driven by <see cref="Progress"/>.</summary>
     public const string ProgressWipe = "UI/ProgressWipe";
+    /// <summary>A cover that clears as <see cref="Progress"/> goes from 0 (whole) to 1 (gone), sweeping along <see cref="Direction"/>.</summary>
+    public const string CoverWipe = "UI/CoverWipe";
     /// <summary>Road texture scrolling by <see cref="ScrollSpeed"/> per second, with an optional perspective warp.</summary>
     public const string RoadScroll = "Sprites/RoadScroll";
 
     public const string OverlayColor = "_OverlayColor";
     public const string ClipUvRight = "_ClipUvRight";
     public const string Progress = "_Progress";
+    public const string Direction = "_Direction";
     public const string ScrollSpeed = "_ScrollSpeed";
     public const string UsePerspective = "_UsePerspective";
 
@@ -63,6 +66,16 @@ public static class Shaders
         // The edge travels from just left of the sprite to just right of it, so 0 and 1 are exact.
         var edge = progress * (1f + WipeSoftness);
         return 1f - SmoothStep(edge - WipeSoftness, edge, localX);
+    }
+
+    /// <summary>
+    /// Cover wipe: the alpha factor at a sprite-local point (0..1, y up) for a progress in 0..1. Direction 0
+    /// clears from the left edge to the right, 1 from the top edge down. Exactly whole at 0 and gone at 1.
+    /// </summary>
+    public static float CoverAlpha(Vector2 local, float progress, float direction)
+    {
+        var along = direction >= 0.5f ? 1f - local.Y : local.X;
+        return 1f - WipeAlpha(along, progress);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ namespace Engine.Drawing;
 /// <see cref="Pivot"/> is the point the node sits on, in 0..1 of the region from its bottom-left;
 /// <see cref="Border"/> holds the nine-slice insets in pixels (left, bottom, right, top).
 /// </summary>
+[Engine.Core.SharedAsset]
 public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 100f;

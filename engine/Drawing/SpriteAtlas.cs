@@ -6,6 +6,7 @@ namespace Engine.Drawing;
 /// Sprites grouped under a tag (one atlas per tag). Atlases register by tag, so code that holds only a
 /// tag and a sprite name (designer data) can find the sprite.
 /// </summary>
+[Engine.Core.SharedAsset]
 public sealed class SpriteAtlas
 {
     private static readonly Dictionary<string, SpriteAtlas> ByTag = new(StringComparer.Ordinal);

@@ -3,6 +3,7 @@ namespace Engine.Drawing;
 /// <summary>
 /// An ordered, named list of sprites: the sheet that inline icons in text point into by index or by name.
 /// </summary>
+[Engine.Core.SharedAsset]
 public sealed class SpriteSheet
 {
     private readonly List<Sprite> _sprites = new();

@@ -16,6 +16,7 @@ public enum TextureFilter
 /// Pixels in memory (row 0 at the top). Hosts upload a texture when its <see cref="Version"/> changes;
 /// <see cref="NativeHandle"/> is theirs to keep.
 /// </summary>
+[Engine.Core.SharedAsset]
 public sealed class Texture
 {
     private static int _nextId;

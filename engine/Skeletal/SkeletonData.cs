@@ -4,6 +4,7 @@ namespace Engine.Skeletal;
 /// Everything shared by the skeletons of one rig: bones, slots, skins, events and animations.
 /// Instances (<see cref="Skeleton"/>) hold the per-unit pose.
 /// </summary>
+[Engine.Core.SharedAsset]
 public sealed class SkeletonData
 {
     public const string DefaultSkinName = "default";

@@ -47,13 +47,17 @@ public static class Folders
         set => _cache = Full(value);
     }
 
-    /// <summary>Walks up from <paramref name="start"/> to the first folder holding a <c>content</c> folder.</summary>
+    /// <summary>
+    /// Walks up from <paramref name="start"/> to the first folder holding a <c>content</c> folder. A folder
+    /// holding a project file is passed over: its <c>content</c> folder is source code (a test project's tests
+    /// of the game's content code), not the game's content.
+    /// </summary>
     public static string? FindContentRoot(string start)
     {
         for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return candidate;
+            if (Directory.Exists(candidate) && dir.GetFiles("*.csproj").Length == 0) return candidate;
         }
         return null;
     }

@@ -7,6 +7,7 @@ public readonly record struct Keyframe(float Time, float Value, float InTangent 
 /// A designer-made ease: keyframes joined by cubic Hermite segments, evaluated over 0..1 of a tween.
 /// Before the first key and after the last the curve holds their values; values are never clamped.
 /// </summary>
+[Engine.Core.SharedAsset]
 public sealed class EaseCurve
 {
     private readonly Keyframe[] _keys;

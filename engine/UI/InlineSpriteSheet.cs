@@ -3,6 +3,7 @@ using Engine.Drawing;
 namespace Engine.UI;
 
 /// <summary>The icons a label's <c>&lt;sprite=N&gt;</c> tags draw: regions of one texture, by index.</summary>
+[Engine.Core.SharedAsset]
 public sealed class InlineSpriteSheet
 {
     public InlineSpriteSheet(Texture texture, IEnumerable<Rect> frames)

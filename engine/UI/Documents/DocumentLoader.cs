@@ -77,6 +77,11 @@ public static class DocumentLoader
             var trimmed = raw.Trim();
             if (trimmed.Length == 0 || trimmed.StartsWith("//", StringComparison.Ordinal)) continue;
             var where = $"{source}:{i + 1}";
+            if (trimmed.StartsWith("@import", StringComparison.Ordinal))
+            {
+                Import(trimmed[7..].Trim().Trim('"', '\''), where, data);
+                continue;
+            }
             var brace = trimmed.IndexOf('{');
             if (brace > 0 && trimmed.EndsWith('}'))
             {
@@ -93,6 +98,34 @@ public static class DocumentLoader
             stack.Add((indent, element));
         }
         return data;
+    }
+
+    [ThreadStatic] private static int _importDepth;
+
+    /// <summary>An <c>@import "documents/x.uidoc"</c> line: the rules of another file (its elements are not taken).</summary>
+    private static void Import(string path, string where, DocumentData into)
+    {
+        if (path.Length == 0)
+        {
+            EngineLog.Warning($"{where}: @import names no file.");
+            return;
+        }
+        if (_importDepth >= 8)
+        {
+            EngineLog.Warning($"{where}: imports nest too deep; '{path}' is skipped.");
+            return;
+        }
+        _importDepth++;
+        try
+        {
+            var imported = LoadContent(path);
+            if (imported == null) EngineLog.Warning($"{where}: the style sheet '{path}' could not be read.");
+            else into.Rules.AddRange(imported.Rules);
+        }
+        finally
+        {
+            _importDepth--;
+        }
     }
 
     private static Element? ParseElement(string line, string where)

@@ -20,6 +20,7 @@ public class Element
     private readonly List<Element> _children = new();
     private readonly List<string> _classes = new();
     private Scheduler? _schedule;
+    private List<StyleRule>? _scopedRules;
 
     public Element(string? name = null) => Name = name ?? "";
 
@@ -35,12 +36,41 @@ public class Element
     /// <summary>The resolved style from the last layout.</summary>
     public ComputedStyle Computed { get; internal set; } = new();
 
+    /// <summary>
+    /// Style rules that apply to this element and everything below it, after the document's own rules (a document
+    /// cloned into an element brings its rules this way).
+    /// </summary>
+    public IReadOnlyList<StyleRule> ScopedRules => (IReadOnlyList<StyleRule>?)_scopedRules ?? Array.Empty<StyleRule>();
+
+    public void AddScopedRules(IEnumerable<StyleRule> rules) => (_scopedRules ??= new List<StyleRule>()).AddRange(rules);
+
+    internal bool HasScopedRules => _scopedRules is { Count: > 0 };
+
     public PickingMode PickingMode { get; set; } = PickingMode.Position;
     public bool EnabledSelf { get; private set; } = true;
     public bool EnabledInHierarchy => EnabledSelf && (Parent?.EnabledInHierarchy ?? true);
 
     /// <summary>Border box in panel pixels from the document's top-left (y down).</summary>
     public Rect Layout { get; internal set; }
+
+    /// <summary>
+    /// The border box after bringing the document's layout up to date, so a style set this frame is already
+    /// counted (the plain <see cref="Layout"/> is the last layout's). Outside a document it is <see cref="Layout"/>.
+    /// </summary>
+    public Rect ResolvedLayout
+    {
+        get
+        {
+            Document?.EnsureLayoutCurrent();
+            return Layout;
+        }
+    }
+
+    /// <summary>The height of <see cref="ResolvedLayout"/>.</summary>
+    public float ResolvedHeight => ResolvedLayout.Height;
+
+    /// <summary>Panel units per screen pixel of the document this element is in; 1 outside a document.</summary>
+    public float PanelScale => Document?.PanelScale ?? 1f;
 
     /// <summary>The layout rectangle inside border and padding.</summary>
     public Rect ContentRect
@@ -104,6 +134,18 @@ public class Element
     }
 
     public void RemoveFromHierarchy() => Parent?.Remove(this);
+
+    /// <summary>Removes the child at an index (children keep their order).</summary>
+    public void RemoveAt(int index)
+    {
+        var child = _children[index];
+        _children.RemoveAt(index);
+        child.Parent = null;
+    }
+
+    public int ChildCount => _children.Count;
+
+    public Element ElementAt(int index) => _children[index];
 
     public void Clear()
     {

@@ -122,5 +122,12 @@ public sealed class IntegerFieldElement : TextInputElement
 
     public event Action<int>? ValueChanged;
 
-    protected override bool Accepts(char c, string current) => char.IsAsciiDigit(c) || (c == '-' && current.Length == 0);
+    /// <summary>Digits and a leading minus, never one that would take the value out of the 32-bit range.</summary>
+    protected override bool Accepts(char c, string current)
+    {
+        if (c == '-') return current.Length == 0;
+        if (!char.IsAsciiDigit(c)) return false;
+        var next = current + c;
+        return next == "-" || int.TryParse(next, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _);
+    }
 }

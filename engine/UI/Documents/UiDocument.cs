@@ -42,9 +42,28 @@ public sealed class UiDocument : Component, IRenderable
     /// <summary>The panel's size in document pixels.</summary>
     public Vector2 PanelSize => new Vector2(Screen.Width, Screen.Height) / (Scale > 0f ? Scale : 1f);
 
-    public T? Q<T>(string? name = null, string? className = null) where T : Element => Root.Q<T>(name, className);
-    public Element? Q(string? name = null, string? className = null) => Root.Q(name, className);
-    public List<T> Query<T>(string? name = null, string? className = null) where T : Element => Root.Query<T>(name, className);
+    /// <summary>Panel units per screen pixel (the inverse of <see cref="Scale"/>).</summary>
+    public float PanelScale => 1f / (Scale > 0f ? Scale : 1f);
+
+    /// <summary>A screen point (pixels from the top-left, y down) in panel units (from the panel's top-left, y down).</summary>
+    public Vector2 ScreenToPanel(Vector2 screenPoint) => screenPoint * PanelScale;
+
+    /// <summary>A panel point back in screen pixels.</summary>
+    public Vector2 PanelToScreen(Vector2 panelPoint) => panelPoint / PanelScale;
+
+    public T? Q<T>(string? name = null, string? className = null) where T : Element
+    {
+        EnsureLoaded();
+        return Root.Q<T>(name, className);
+    }
+
+    public Element? Q(string? name = null, string? className = null) => Q<Element>(name, className);
+
+    public List<T> Query<T>(string? name = null, string? className = null) where T : Element
+    {
+        EnsureLoaded();
+        return Root.Query<T>(name, className);
+    }
 
     protected override void Awake() => EnsureLoaded();
 
@@ -88,18 +107,47 @@ public sealed class UiDocument : Component, IRenderable
     {
         foreach (var r in _rules)
             if (r.Matches(e)) yield return r.Style;
+        // Scoped rules of the ancestors, outermost first, so a nearer scope wins.
+        List<Element>? chain = null;
+        for (var a = e; a != null; a = a.Parent)
+            if (a.HasScopedRules) (chain ??= new List<Element>()).Add(a);
+        if (chain != null)
+            for (var i = chain.Count - 1; i >= 0; i--)
+                foreach (var r in chain[i].ScopedRules)
+                    if (r.Matches(e)) yield return r.Style;
         yield return e.Style;
     }
+
+    private bool _inLayout;
 
     /// <summary>Lays the tree out over the panel, then raises the geometry-changed events.</summary>
     public void UpdateLayout()
     {
         EnsureLoaded();
-        _changed.Clear();
-        var size = PanelSize;
-        FlexLayout.Run(Root, new Rect(0f, 0f, size.X, size.Y), StylesFor, _changed);
-        foreach (var (e, old) in _changed.ToArray()) e.RaiseGeometryChanged(old, e.Layout);
-        _changed.Clear();
+        if (_inLayout) return;
+        _inLayout = true;
+        try
+        {
+            _changed.Clear();
+            var size = PanelSize;
+            FlexLayout.Run(Root, new Rect(0f, 0f, size.X, size.Y), StylesFor, _changed);
+            var changed = _changed.ToArray();
+            _changed.Clear();
+            // The layout is done before the handlers run: a handler that reads the layout sees it, and one that
+            // changes a style is laid out at the next read or frame.
+            _inLayout = false;
+            foreach (var (e, old) in changed) e.RaiseGeometryChanged(old, e.Layout);
+        }
+        finally
+        {
+            _inLayout = false;
+        }
+    }
+
+    /// <summary>Lays the document out now unless a layout is running (a read during a layout sees the running one).</summary>
+    internal void EnsureLayoutCurrent()
+    {
+        if (!_inLayout) UpdateLayout();
     }
 
     protected override void Update()
@@ -127,7 +175,9 @@ public sealed class UiDocument : Component, IRenderable
         if (c.Display == Display.None) return;
         if (c.Visibility == Visibility.Visible)
         {
-            ctx.Box(e.Layout, c.BackgroundColor, c.BorderRadius, c.BorderWidth, c.BorderColor);
+            var fill = c.BackgroundColor;
+            if (e is ButtonElement { IsPressed: true }) fill = new Color(fill.R * ButtonElement.PressedShade, fill.G * ButtonElement.PressedShade, fill.B * ButtonElement.PressedShade, fill.A);
+            ctx.Box(e.Layout, fill, c.BorderRadius, c.BorderWidth, c.BorderColor);
             e.DrawContent(ctx);
         }
         var clip = c.Overflow == Overflow.Hidden;

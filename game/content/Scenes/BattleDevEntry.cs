@@ -13,11 +13,6 @@ public class BattleDevEntry : Component
 {
     public const string SceneName = "BattleDev";
 
-    private static BattleSession? _pending;
-    private static bool _pendingBanner;
-
-    static BattleDevEntry() => StaticReset.Register("Games.BattleDevEntry.pending", () => _pending = null);
-
     public BattleSession? Session { get; private set; }
     public string? Error { get; private set; }
     public bool Started { get; private set; }
@@ -25,14 +20,12 @@ public class BattleDevEntry : Component
     /// <summary>Registers the development scene: the battle scene plus this entry for the given session.</summary>
     public static void Register(BattleSession session, bool banner)
     {
-        _pending = session;
-        _pendingBanner = banner;
         SceneManager.Register(SceneName, scene =>
         {
             BattleScene.Build(scene);
             var entry = new Node("BattleDevEntry").AddComponent<BattleDevEntry>();
-            entry.Session = _pending;
-            if (_pendingBanner) entry.Node.AddComponent<BattleResultBanner>().session = _pending;
+            entry.Session = session;
+            if (banner) entry.Node.AddComponent<BattleResultBanner>().session = session;
         });
     }
 

@@ -8,10 +8,11 @@ using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Loot;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils.AssetLoading;
+using Quarn.Orvanta.TalentCards;
 
 namespace Games.Scripts.Content.Scenes;
 
-/// <summary>Loads the battle's tables, builds the scene's parts and the unit templates, then reports ready.</summary>
+/// <summary>Loads the battle's tables (the talent cards' too), builds the scene's parts and the unit templates, then reports ready.</summary>
 public class BattleSceneLoader : Component
 {
     public BattleController? Battle { get; private set; }
@@ -41,13 +42,17 @@ public class BattleSceneLoader : Component
         var dropOp = AssetCatalog.LoadAssetAsync<SOEnemyDropTable>(BattleScene.DropTableKey);
         var weaponsOp = AssetCatalog.LoadAssetAsync<SOTemporaryWeaponData>(BattleScene.WeaponsKey);
         var perksOp = AssetCatalog.LoadAssetAsync<SOPerk>(BattleScene.PerksKey);
+        var talentsOp = AssetCatalog.LoadAssetAsync<TalentsCardData>(TalentsCardData.TableKey);
         yield return layoutOp;
         yield return bgOp;
         yield return dropOp;
         yield return weaponsOp;
         yield return perksOp;
+        yield return talentsOp;
 
         var battle = BattleScene.BuildParts(layoutOp.Result ?? new SOBattleScene(), bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
+        battle.talentsCardData = talentsOp.Result;
         yield return battle.LoadUnitTemplates();
         Battle = battle;
         IsReady = true;

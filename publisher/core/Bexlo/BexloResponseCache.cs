@@ -1,6 +1,9 @@
+using System.Globalization;
+using System.Text;
 using Engine.Core;
 using Newtonsoft.Json;
 using Nuvra.Sdk.Foundation.Files;
+using Nuvra.Sdk.Foundation.Http;
 using Nuvra.Sdk.Logging;
 
 namespace Nuvra.Sdk.Bexlo;
@@ -17,14 +20,19 @@ public sealed class BexloResponseCache : IBexloResponseCache
 
     private readonly IFileSystem _fileSystem;
     private readonly ILogger _logger;
+    private readonly long _maxFileBytes;
 
     static BexloResponseCache() => StaticReset.Register("Nuvra.Sdk.Bexlo.BexloResponseCache", () => _fileLock = new SemaphoreSlim(1, 1));
 
-    public BexloResponseCache(IFileSystem fileSystem, ILogger logger)
+    /// <param name="maxFileBytes">The answer-size limit: a larger answer is not saved and a larger file is not read.</param>
+    public BexloResponseCache(IFileSystem fileSystem, ILogger logger, long maxFileBytes = HttpRequestBuilder.DefaultMaxResponseBytes)
     {
         _fileSystem = fileSystem ?? throw new ArgumentNullException(nameof(fileSystem));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        _maxFileBytes = maxFileBytes > 0 ? maxFileBytes : HttpRequestBuilder.DefaultMaxResponseBytes;
     }
+
+    public long MaxFileBytes => _maxFileBytes;
 
     internal static SemaphoreSlim FileLock => _fileLock;
 
@@ -42,6 +50,13 @@ public sealed class BexloResponseCache : IBexloResponseCache
             catch (Exception e)
             {
                 _logger.LogError("Failed to serialize BexloConfig. " + e.GetType().Name + " " + e.Message);
+                return;
+            }
+            var size = Encoding.UTF8.GetByteCount(text);
+            if (size > _maxFileBytes)
+            {
+                // It would be ignored at the next start; the previous cache stays.
+                _logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "BexloConfig not saved to cache: {0} bytes is past the limit of {1} bytes.", size, _maxFileBytes));
                 return;
             }
             try
@@ -71,6 +86,13 @@ public sealed class BexloResponseCache : IBexloResponseCache
             string text;
             try
             {
+                // A file past the limit is treated as missing: parsing it could take more memory and time than a start has.
+                var size = _fileSystem.GetFileLength(RelativePath, target);
+                if (size > _maxFileBytes)
+                {
+                    _logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "BexloConfig cache ignored: {0} bytes is past the limit of {1} bytes.", size, _maxFileBytes));
+                    return null;
+                }
                 text = await _fileSystem.ReadTextFileAsync(RelativePath, target).ConfigureAwait(false);
             }
             catch (Exception e)

@@ -30,13 +30,15 @@ public sealed class BexloService : IBexloService
 
     public BexloService(LiveOpsClientConfig config) : this(new LiveOpsClient(config, LoggerFactory.Create(typeof(LiveOpsClient))), null, null, null) { }
 
+    /// <summary>The cache follows the client's answer-size limit when the client is the live-ops one, else the default.</summary>
     internal BexloService(ILiveOpsClient liveOpsClient, IActiveEnvironmentProvider? environmentProvider, IBexloResponseCache? cache, IFileSystem? fileSystem)
     {
+        var limit = (liveOpsClient as LiveOpsClient)?.Config.MaxResponseBytes ?? HttpRequestBuilder.DefaultMaxResponseBytes;
         _logger = LoggerFactory.Create(typeof(BexloService));
         _liveOpsClient = liveOpsClient ?? throw new ArgumentNullException(nameof(liveOpsClient));
         _environmentProvider = environmentProvider ?? new ResourcesEnvironmentProvider();
         var files = fileSystem ?? IFileSystem.Default;
-        _client = new BexloClient(_liveOpsClient, cache ?? new BexloResponseCache(files, _logger), _logger, files, _environmentProvider);
+        _client = new BexloClient(_liveOpsClient, cache ?? new BexloResponseCache(files, _logger, limit), _logger, files, _environmentProvider);
     }
 
     public static IBexloService Instance => _instance ??= new BexloService();

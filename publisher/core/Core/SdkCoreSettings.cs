@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Foundation.Files;
+using Nuvra.Sdk.Foundation.Http;
 
 namespace Nuvra.Sdk.Core;
 
@@ -16,6 +17,9 @@ public sealed class SdkCoreSettings
 
     public string LiveOpsHost { get; set; } = LiveOpsClientConfig.DefaultLiveOpsHost;
 
+    /// <summary>The largest live-ops answer (and cache file) accepted, in bytes; 0 or less means the default, 1 MiB.</summary>
+    public long MaxResponseBytes { get; set; } = HttpRequestBuilder.DefaultMaxResponseBytes;
+
     /// <summary>The live-ops dashboard's application token; never logged.</summary>
     public string NuvraLabToken { get; set; } = "";
 
@@ -23,7 +27,11 @@ public sealed class SdkCoreSettings
     public DebugOptions DebugOptions { get; set; } = new();
     public List<PatchBindingRow> Bindings { get; set; } = new();
 
-    public LiveOpsClientConfig ToClientConfig() => new() { LiveOpsHost = string.IsNullOrWhiteSpace(LiveOpsHost) ? LiveOpsClientConfig.DefaultLiveOpsHost : LiveOpsHost };
+    public LiveOpsClientConfig ToClientConfig() => new()
+    {
+        LiveOpsHost = string.IsNullOrWhiteSpace(LiveOpsHost) ? LiveOpsClientConfig.DefaultLiveOpsHost : LiveOpsHost,
+        MaxResponseBytes = MaxResponseBytes > 0 ? MaxResponseBytes : HttpRequestBuilder.DefaultMaxResponseBytes,
+    };
 
     /// <summary>The usable bindings; a row with an empty field, a malformed path or an index part is logged and skipped.</summary>
     public IReadOnlyList<PatchBinding> ValidBindings()

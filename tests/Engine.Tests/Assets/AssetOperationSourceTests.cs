@@ -7,7 +7,7 @@ namespace Engine.Tests.Assets;
 public class AssetOperationSourceTests
 {
     [Fact]
-    public void A_chained_operation_completes_when_its_source_says_so()
+    public void AChainedOperationCompletesWhenItsSourceSaysSo()
     {
         using var host = new HeadlessHost();
         AssetCatalog.RegisterTemplate("t/Box", () => Node.CreateTemplate("Box"));
@@ -29,7 +29,7 @@ public class AssetOperationSourceTests
     }
 
     [Fact]
-    public void A_failed_chained_operation_reads_as_nothing_with_its_error()
+    public void AFailedChainedOperationReadsAsNothingWithItsError()
     {
         using var host = new HeadlessHost();
         var source = new AssetOperationSource<object>("k");

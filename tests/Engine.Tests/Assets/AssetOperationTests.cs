@@ -28,7 +28,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public void A_load_asked_in_Update_is_not_done_that_frame_and_completes_in_the_queue_step_of_the_next()
+    public void ALoadAskedInUpdateIsNotDoneThatFrameAndCompletesInTheQueueStepOfTheNext()
     {
         Content.Write("texts/hello.txt", "hi");
         var rec = new Node("rec").AddComponent<Recorder>();
@@ -45,7 +45,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public async Task A_load_asked_between_frames_is_not_done_until_a_frame_ran()
+    public async Task ALoadAskedBetweenFramesIsNotDoneUntilAFrameRan()
     {
         AssetCatalog.Register("numbers/seven", () => new List<int> { 7 });
         var op = AssetCatalog.LoadAssetAsync<List<int>>("numbers/seven");
@@ -64,7 +64,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public void A_handler_attached_after_completion_still_runs_once_and_at_once()
+    public void AHandlerAttachedAfterCompletionStillRunsOnceAndAtOnce()
     {
         AssetCatalog.Register("x", () => "value");
         var op = Complete(AssetCatalog.LoadAssetAsync<string>("x"));
@@ -78,7 +78,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public async Task A_failed_load_reports_its_error_gives_no_result_and_its_task_does_not_throw()
+    public async Task AFailedLoadReportsItsErrorGivesNoResultAndItsTaskDoesNotThrow()
     {
         var op = Complete(AssetCatalog.LoadAssetAsync<TextAsset>("texts/missing"));
         Assert.Equal(AssetStatus.Failed, op.Status);
@@ -90,7 +90,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public void An_asset_of_another_type_fails_naming_both_types()
+    public void AnAssetOfAnotherTypeFailsNamingBothTypes()
     {
         AssetCatalog.RegisterTemplate("units/hero", () => Node.CreateTemplate("Hero"));
         var op = Complete(AssetCatalog.LoadAssetAsync<TextAsset>("units/hero"));
@@ -100,7 +100,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public void A_routine_yielding_the_operation_resumes_after_it_completed()
+    public void ARoutineYieldingTheOperationResumesAfterItCompleted()
     {
         AssetCatalog.Register("x", () => "value");
         var host = new Node("host").AddComponent<Recorder>();
@@ -118,7 +118,7 @@ public class AssetOperationTests : CatalogFixture
     }
 
     [Fact]
-    public void Awaiting_an_operation_on_the_main_thread_continues_after_completion()
+    public void AwaitingAnOperationOnTheMainThreadContinuesAfterCompletion()
     {
         AssetCatalog.Register("x", () => "value");
         string? seen = null;

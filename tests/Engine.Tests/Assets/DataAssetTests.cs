@@ -43,7 +43,7 @@ public sealed class HeroMarker : Component
 public class DataAssetTests : CatalogFixture
 {
     [Fact]
-    public void Keys_inside_a_data_file_resolve_to_the_assets_they_name_on_load()
+    public void KeysInsideADataFileResolveToTheAssetsTheyNameOnLoad()
     {
         var clip = Synth.Tone("twang", 440f, 0.1f);
         AssetCatalog.Register("audio/twang", () => clip);
@@ -81,7 +81,7 @@ public class DataAssetTests : CatalogFixture
     }
 
     [Fact]
-    public void A_key_that_names_nothing_leaves_the_field_empty_logs_it_and_the_table_still_loads()
+    public void AKeyThatNamesNothingLeavesTheFieldEmptyLogsItAndTheTableStillLoads()
     {
         Content.Write("data/Weapons.json", """{"rows":[{"id":"bow","hitSound":"audio/none"},{"id":"axe"}]}""");
         var op = Complete(AssetCatalog.LoadAssetAsync<WeaponTable>("data/Weapons"));
@@ -92,7 +92,7 @@ public class DataAssetTests : CatalogFixture
     }
 
     [Fact]
-    public void Data_files_that_refer_to_each_other_in_a_cycle_load_with_the_loop_cut_and_logged()
+    public void DataFilesThatReferToEachOtherInACycleLoadWithTheLoopCutAndLogged()
     {
         Content.Write("data/a.json", """{"name":"a","next":"data/b"}""");
         Content.Write("data/b.json", """{"name":"b","next":"data/a"}""");
@@ -105,7 +105,7 @@ public class DataAssetTests : CatalogFixture
     }
 
     [Fact]
-    public void Broken_json_fails_the_load_with_the_key_in_the_error()
+    public void BrokenJsonFailsTheLoadWithTheKeyInTheError()
     {
         Content.Write("data/Weapons.json", """{"rows":[{"id":""");
         var op = Complete(AssetCatalog.LoadAssetAsync<WeaponTable>("data/Weapons"));
@@ -114,7 +114,7 @@ public class DataAssetTests : CatalogFixture
     }
 
     [Fact]
-    public void Load_by_runtime_type_reads_the_named_class()
+    public void LoadByRuntimeTypeReadsTheNamedClass()
     {
         Content.Write("data/perks/Sharp.json", """{"name":"Sharp"}""");
         var op = Complete(AssetCatalog.LoadAssetAsync("data/perks/Sharp", typeof(Perk)));

@@ -28,14 +28,14 @@ public class Record : RecordBase
 public class DataJsonTests
 {
     [Fact]
-    public void Writes_public_fields_only_base_first_in_declaration_order_compact_with_enums_as_numbers()
+    public void WritesPublicFieldsOnlyBaseFirstInDeclarationOrderCompactWithEnumsAsNumbers()
     {
         var json = DataJson.Serialize(new Record { a = 2 });
         Assert.Equal("""{"baseField":1,"z":0.5,"rarity":1,"items":[1,2,3],"when":"","a":2}""", json);
     }
 
     [Fact]
-    public void Reading_replaces_lists_keeps_missing_fields_ignores_unknown_ones_and_leaves_dates_as_text()
+    public void ReadingReplacesListsKeepsMissingFieldsIgnoresUnknownOnesAndLeavesDatesAsText()
     {
         var r = DataJson.Deserialize<Record>("""{"items":[9],"unknown":{"deep":[1]},"when":"2024-01-02T03:04:05Z","rarity":2,"Name":"x","_hidden":8}""")!;
         Assert.Equal(new[] { 9 }, r.items);
@@ -48,7 +48,7 @@ public class DataJsonTests
     }
 
     [Fact]
-    public void Numbers_are_written_and_read_in_the_invariant_culture_whatever_the_thread_culture()
+    public void NumbersAreWrittenAndReadInTheInvariantCultureWhateverTheThreadCulture()
     {
         var saved = CultureInfo.CurrentCulture;
         try
@@ -65,7 +65,7 @@ public class DataJsonTests
     }
 
     [Fact]
-    public void Populate_keeps_the_fields_the_json_lacks()
+    public void PopulateKeepsTheFieldsTheJsonLacks()
     {
         var r = new Record { a = 7, z = 3f };
         DataJson.Populate("""{"a":8}""", r);

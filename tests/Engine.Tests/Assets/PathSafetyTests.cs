@@ -26,7 +26,7 @@ public class PathSafetyTests : CatalogFixture
 
     [Theory]
     [MemberData(nameof(BadKeys))]
-    public void A_key_that_could_leave_the_content_folder_is_refused_with_a_clear_error(string key)
+    public void AKeyThatCouldLeaveTheContentFolderIsRefusedWithAClearError(string key)
     {
         var op = Complete(AssetCatalog.LoadAssetAsync<TextAsset>(key));
         Assert.False(op.Succeeded);
@@ -37,7 +37,7 @@ public class PathSafetyTests : CatalogFixture
     }
 
     [Fact]
-    public void A_secret_beside_the_content_folder_stays_unread_by_every_way_in()
+    public void ASecretBesideTheContentFolderStaysUnreadByEveryWayIn()
     {
         using var outside = new ScratchFolder();
         outside.Write("secret.txt", "do not read");
@@ -50,7 +50,7 @@ public class PathSafetyTests : CatalogFixture
     }
 
     [Fact]
-    public void A_link_inside_the_content_folder_that_points_outside_is_refused()
+    public void ALinkInsideTheContentFolderThatPointsOutsideIsRefused()
     {
         if (OperatingSystem.IsWindows()) return; // links need rights there
         using var outside = new ScratchFolder();
@@ -70,7 +70,7 @@ public class PathSafetyTests : CatalogFixture
     [InlineData("a/b/c.json")]
     [InlineData("Data/Singleton")]
     [InlineData("name..with..dots")]
-    public void Plain_relative_keys_pass(string key)
+    public void PlainRelativeKeysPass(string key)
     {
         Assert.Null(PathSafety.Check(key));
         Assert.StartsWith(Content.Path, PathSafety.Resolve(Content.Path, key));

@@ -24,7 +24,7 @@ public class RemoteStoreTests : CatalogFixture
     }
 
     [Fact]
-    public void Download_size_counts_the_remote_bytes_of_a_key_and_of_a_list_with_each_file_once()
+    public void DownloadSizeCountsTheRemoteBytesOfAKeyAndOfAListWithEachFileOnce()
     {
         Assert.Equal(Big + Small, Complete(AssetCatalog.GetDownloadSizeAsync("bundles/heroes")).Result);
         Assert.Equal(5_000, Complete(AssetCatalog.GetDownloadSizeAsync("bundles/shared")).Result);
@@ -33,7 +33,7 @@ public class RemoteStoreTests : CatalogFixture
     }
 
     [Fact]
-    public void A_download_copies_the_files_over_several_frames_with_real_byte_progress()
+    public void ADownloadCopiesTheFilesOverSeveralFramesWithRealByteProgress()
     {
         var op = AssetCatalog.DownloadDependenciesAsync("bundles/heroes");
         var seen = new List<(long Bytes, float Progress)>();
@@ -64,7 +64,7 @@ public class RemoteStoreTests : CatalogFixture
     }
 
     [Fact]
-    public void Downloaded_files_load_by_key_and_clearing_the_cache_makes_them_pending_again()
+    public void DownloadedFilesLoadByKeyAndClearingTheCacheMakesThemPendingAgain()
     {
         Remote.Write("bundles/extra/Note.txt", "from the store");
         Complete(AssetCatalog.DownloadDependenciesAsync("bundles/extra"));

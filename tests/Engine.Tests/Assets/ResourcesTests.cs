@@ -11,7 +11,7 @@ public class HolderAsset
 public class ResourcesTests : CatalogFixture
 {
     [Fact]
-    public void Loads_one_asset_all_of_a_type_under_a_folder_and_text_whatever_the_folder_case()
+    public void LoadsOneAssetAllOfATypeUnderAFolderAndTextWhateverTheFolderCase()
     {
         Content.Write("data/Singleton/HolderAsset.json", """{"keys":["a"]}""");
         Content.Write("data/Singleton/HolderAsset.extra.json", """{"keys":["b"]}""");
@@ -27,7 +27,7 @@ public class ResourcesTests : CatalogFixture
     }
 
     [Fact]
-    public void A_wav_file_loads_as_a_clip_through_both_ways_in()
+    public void AWavFileLoadsAsAClipThroughBothWaysIn()
     {
         var clip = Synth.Tone("beep", 440f, 0.25f);
         Content.Write("audio/beep.wav", WavCodec.Encode(clip));
@@ -39,7 +39,7 @@ public class ResourcesTests : CatalogFixture
     }
 
     [Fact]
-    public void Atlas_requests_made_before_anyone_answers_are_answered_by_the_first_listener()
+    public void AtlasRequestsMadeBeforeAnyoneAnswersAreAnsweredByTheFirstListener()
     {
         var bound = new List<string>();
         AtlasRequests.Request("ui", atlas => bound.Add("ui:" + atlas));

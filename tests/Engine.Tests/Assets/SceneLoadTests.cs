@@ -12,7 +12,7 @@ public class SceneLoadTests : CatalogFixture
     }
 
     [Fact]
-    public void A_single_load_replaces_the_open_scenes_but_keeps_the_persistent_one()
+    public void ASingleLoadReplacesTheOpenScenesButKeepsThePersistentOne()
     {
         var keeper = new Node("Loader");
         SceneManager.MarkPersistent(keeper);
@@ -32,7 +32,7 @@ public class SceneLoadTests : CatalogFixture
     }
 
     [Fact]
-    public void An_additive_load_keeps_the_open_scene_active_and_an_unload_removes_only_the_added_one()
+    public void AnAdditiveLoadKeepsTheOpenSceneActiveAndAnUnloadRemovesOnlyTheAddedOne()
     {
         Complete(AssetCatalog.LoadSceneAsync("MainScene"));
         var map = Complete(AssetCatalog.LoadSceneAsync("Map01", Engine.Core.LoadSceneMode.Additive));
@@ -50,7 +50,7 @@ public class SceneLoadTests : CatalogFixture
     }
 
     [Fact]
-    public void A_held_load_waits_at_ninety_percent_until_activated()
+    public void AHeldLoadWaitsAtNinetyPercentUntilActivated()
     {
         var op = AssetCatalog.LoadSceneAsync("MainScene", activateOnLoad: false);
         Host.RunFrames(5);
@@ -66,7 +66,7 @@ public class SceneLoadTests : CatalogFixture
     }
 
     [Fact]
-    public void An_unknown_scene_fails_on_a_later_frame()
+    public void AnUnknownSceneFailsOnALaterFrame()
     {
         var op = AssetCatalog.LoadSceneAsync("Nowhere");
         Assert.False(op.IsDone);

@@ -26,7 +26,7 @@ public class TemplateTests : CatalogFixture
     }
 
     [Fact]
-    public void Instantiate_under_a_parent_builds_the_template_once_and_copies_it_live()
+    public void InstantiateUnderAParentBuildsTheTemplateOnceAndCopiesItLive()
     {
         var parent = new Node("Party");
         var a = Complete(AssetCatalog.InstantiateAsync("units/hero", parent));
@@ -43,7 +43,7 @@ public class TemplateTests : CatalogFixture
     }
 
     [Fact]
-    public void Releasing_every_holder_drops_the_template_and_the_next_load_builds_it_again()
+    public void ReleasingEveryHolderDropsTheTemplateAndTheNextLoadBuildsItAgain()
     {
         var load = Complete(AssetCatalog.LoadAssetAsync<Node>("units/hero"));
         var inst = Complete(AssetCatalog.InstantiateAsync("units/hero"));
@@ -62,7 +62,7 @@ public class TemplateTests : CatalogFixture
     }
 
     [Fact]
-    public void A_template_reference_gives_the_component_it_must_carry_and_fails_without_it()
+    public void ATemplateReferenceGivesTheComponentItMustCarryAndFailsWithoutIt()
     {
         var good = Complete(new TemplateReference<Badge>("units/hero").LoadAssetAsync());
         Assert.Equal(4, good.Result!.level);
@@ -79,7 +79,7 @@ public class TemplateTests : CatalogFixture
     }
 
     [Fact]
-    public void An_identifier_resolves_through_the_catalog()
+    public void AnIdentifierResolvesThroughTheCatalog()
     {
         AssetCatalog.RegisterIdentifier("6f1c", "units/hero");
         var op = Complete(new AssetReference { id = "6f1c" }.LoadAssetAsync<Node>());
@@ -87,7 +87,7 @@ public class TemplateTests : CatalogFixture
     }
 
     [Fact]
-    public void A_builder_that_returns_a_live_node_is_refused()
+    public void ABuilderThatReturnsALiveNodeIsRefused()
     {
         AssetCatalog.RegisterTemplate("units/bad", () => new Node("live"));
         var op = Complete(AssetCatalog.InstantiateAsync("units/bad"));
@@ -96,7 +96,7 @@ public class TemplateTests : CatalogFixture
     }
 
     [Fact]
-    public void Instances_destroyed_without_release_give_their_template_back()
+    public void InstancesDestroyedWithoutReleaseGiveTheirTemplateBack()
     {
         for (var i = 0; i < 5; i++)
         {

@@ -29,7 +29,7 @@ public class AudioSourceTests : IDisposable
     [InlineData(1f / 60f, 29)]   // playing through 29 frames; the 30th reaches 0.5 s
     [InlineData(0.05f, 9)]
     [InlineData(0.1f, 4)]
-    public void The_silent_backend_reports_playing_for_exactly_the_clips_length_of_engine_time(float dt, int frames)
+    public void TheSilentBackendReportsPlayingForExactlyTheClipsLengthOfEngineTime(float dt, int frames)
     {
         var source = NewSource();
         source.Clip = _half;
@@ -40,7 +40,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Sound_time_is_unscaled_so_time_scale_neither_stretches_nor_freezes_it()
+    public void SoundTimeIsUnscaledSoTimeScaleNeitherStretchesNorFreezesIt()
     {
         Time.TimeScale = 0f;
         var source = NewSource();
@@ -54,7 +54,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_minimised_application_holds_sound_time_because_no_frame_runs()
+    public void AMinimisedApplicationHoldsSoundTimeBecauseNoFrameRuns()
     {
         var source = NewSource();
         source.Clip = _half;
@@ -69,7 +69,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Loops_play_on_and_wrap_their_time_until_stopped()
+    public void LoopsPlayOnAndWrapTheirTimeUntilStopped()
     {
         var source = NewSource();
         source.Clip = _half;
@@ -83,7 +83,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void One_shots_overlap_and_keep_the_source_playing_until_the_last_ends()
+    public void OneShotsOverlapAndKeepTheSourcePlayingUntilTheLastEnds()
     {
         var backend = (SilentAudioBackend)AudioSystem.Backend;
         var source = NewSource();
@@ -101,7 +101,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Mute_silences_without_stopping_and_disabling_the_source_stops_it()
+    public void MuteSilencesWithoutStoppingAndDisablingTheSourceStopsIt()
     {
         var source = NewSource();
         source.Clip = _half;
@@ -120,7 +120,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Frames_with_sounds_playing_and_ending_allocate_nothing_in_the_audio_step()
+    public void FramesWithSoundsPlayingAndEndingAllocateNothingInTheAudioStep()
     {
         var source = NewSource();
         source.Clip = _half;
@@ -136,7 +136,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Play_without_a_clip_logs_and_plays_nothing()
+    public void PlayWithoutAClipLogsAndPlaysNothing()
     {
         var source = NewSource();
         source.Play();
@@ -145,7 +145,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_music_stream_pauses_and_resumes_where_it_was()
+    public void AMusicStreamPausesAndResumesWhereItWas()
     {
         var music = new MusicStream(_half) { Loop = false };
         music.Play();
@@ -176,7 +176,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void The_backend_hears_plays_volumes_mutes_ends_and_application_pauses()
+    public void TheBackendHearsPlaysVolumesMutesEndsAndApplicationPauses()
     {
         var backend = new RecordingBackend();
         AudioSystem.Backend = backend;

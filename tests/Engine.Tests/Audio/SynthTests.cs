@@ -12,7 +12,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_tone_has_its_length_and_pitch_and_stays_below_full_scale()
+    public void AToneHasItsLengthAndPitchAndStaysBelowFullScale()
     {
         var clip = Synth.Tone("a", 440f, 0.5f, Waveform.Sine, volume: 1f);
         Assert.Equal(22050, clip.SampleCount);
@@ -22,7 +22,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Loud_mixes_are_scaled_below_clipping_and_the_same_recipe_gives_the_same_samples()
+    public void LoudMixesAreScaledBelowClippingAndTheSameRecipeGivesTheSameSamples()
     {
         var voices = new[]
         {
@@ -38,7 +38,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_rising_sweep_crosses_zero_more_often_at_its_end()
+    public void ARisingSweepCrossesZeroMoreOftenAtItsEnd()
     {
         var clip = Synth.Sweep("rise", 200f, 1600f, 0.4f, Waveform.Sine);
         var quarter = clip.SampleCount / 4;
@@ -46,7 +46,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_sequence_is_exactly_its_steps_long_and_silent_at_the_seam_so_it_loops_cleanly()
+    public void ASequenceIsExactlyItsStepsLongAndSilentAtTheSeamSoItLoopsCleanly()
     {
         var tracks = new[]
         {
@@ -61,7 +61,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Wav_round_trip_keeps_the_samples_to_sixteen_bits()
+    public void WavRoundTripKeepsTheSamplesToSixteenBits()
     {
         var clip = Synth.Tone("t", 330f, 0.1f, Waveform.Triangle);
         var back = WavCodec.Decode("t", WavCodec.Encode(clip));

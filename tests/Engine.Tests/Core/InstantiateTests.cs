@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Drawing;
 using Engine.Hosting;
 
 namespace Engine.Tests.Core;
@@ -139,5 +140,87 @@ public class InstantiateTests : IDisposable
         Assert.NotSame(unit, copy);
         Assert.Equal(3, copy.Power);
         Assert.False(copy.Node.IsTemplate);
+    }
+
+    [Serializable]
+    public sealed class Socket
+    {
+        public Node? Point;
+        public Sprite? Picture;
+        public List<Node> Extras = new();
+    }
+
+    /// <summary>A plain class that is neither [Serializable] nor an asset.</summary>
+    public sealed class Scratch
+    {
+        public Node? Point;
+        public int Hits;
+    }
+
+    public sealed class Holder : Component
+    {
+        public Socket? Socket;
+        public Scratch? Scratch;
+        public Scratch? Built = new() { Hits = -1 };
+        public Dictionary<Node, Socket> ByNode = new();
+        public Dictionary<string, Node?> ByName = new();
+        public HashSet<int> Seen = new();
+        public Sprite? Art;
+    }
+
+    [Fact]
+    public void PlainObjectsAndCollectionsAreNeverSharedWithTheTemplate()
+    {
+        var outside = new Node("world thing");
+        var art = Sprite.Create(new Texture(2, 2), name: "art");
+        var template = Node.CreateTemplate("T");
+        var point = new Node("Point", template);
+        var holder = template.AddComponent<Holder>();
+        holder.Socket = new Socket { Point = point, Picture = art, Extras = { point, outside } };
+        holder.Scratch = new Scratch { Point = point, Hits = 3 };
+        holder.Built = new Scratch { Point = point, Hits = 4 };
+        holder.ByNode[point] = holder.Socket;
+        holder.ByNode[outside] = new Socket { Point = outside };
+        holder.ByName["point"] = point;
+        holder.ByName["none"] = null;
+        holder.Seen.Add(1);
+        holder.Art = art;
+
+        var copy = Node.Instantiate(template).GetComponent<Holder>()!;
+        var copyPoint = copy.Node.Transform.Find("Point")!.Node;
+
+        // A [Serializable] plain object is a new one whose references into the tree point into the copy.
+        Assert.NotSame(holder.Socket, copy.Socket);
+        Assert.Same(copyPoint, copy.Socket!.Point);
+        Assert.Same(art, copy.Socket.Picture);
+        Assert.Equal(new[] { copyPoint, outside }, copy.Socket.Extras);
+
+        // Dictionaries are new, with keys and values remapped; an object reached twice is copied once.
+        Assert.NotSame(holder.ByNode, copy.ByNode);
+        Assert.Equal(new[] { copyPoint, outside }, copy.ByNode.Keys.OrderBy(k => k.Name == "Point" ? 0 : 1));
+        Assert.Same(copy.Socket, copy.ByNode[copyPoint]);
+        Assert.NotSame(holder.ByNode[outside], copy.ByNode[outside]);
+        Assert.Same(outside, copy.ByNode[outside].Point);
+        Assert.Same(copyPoint, copy.ByName["point"]);
+        Assert.Null(copy.ByName["none"]);
+
+        // Other plain classes and collections keep the copy's constructor values; each type is named once.
+        Assert.Null(copy.Scratch);
+        Assert.NotSame(holder.Built, copy.Built);
+        Assert.Equal(-1, copy.Built!.Hits);
+        Assert.Null(copy.Built.Point);
+        Assert.NotSame(holder.Seen, copy.Seen);
+        Assert.Empty(copy.Seen);
+        Assert.Same(art, copy.Art); // assets are shared
+        Node.Instantiate(template);
+        var warnings = _host.Log.Messages(Engine.Logging.LogKind.Warning).ToList();
+        Assert.Single(warnings, w => w.Contains(typeof(Scratch).FullName!));
+        Assert.Single(warnings, w => w.Contains("HashSet"));
+
+        // Changing the copy leaves the template alone.
+        copy.Socket.Extras.Clear();
+        copy.ByNode.Clear();
+        Assert.Equal(2, holder.Socket.Extras.Count);
+        Assert.Equal(2, holder.ByNode.Count);
     }
 }

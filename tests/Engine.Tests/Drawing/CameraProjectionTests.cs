@@ -8,7 +8,7 @@ namespace Engine.Tests.Drawing;
 public class CameraProjectionTests
 {
     [Fact]
-    public void A_camera_is_orthographic_by_default_and_looks_along_its_turned_z_axis()
+    public void ACameraIsOrthographicByDefaultAndLooksAlongItsTurnedZAxis()
     {
         using var host = new HeadlessHost(width: 500, height: 1000);
         var camera = new Node("Camera").AddComponent<Camera>();

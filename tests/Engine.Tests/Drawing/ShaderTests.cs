@@ -58,6 +58,16 @@ public class ShaderTests
     public void TheWipeHidesAtZeroShowsAtOneAndSweepsLeftToRight(float progress, float x, float alpha)
         => Assert.Equal(alpha, Shaders.WipeAlpha(x, progress), 3);
 
+    [Theory]
+    [InlineData(0f, 0.5f, 0.5f, 0f, 1f)]
+    [InlineData(1f, 0.5f, 0.5f, 0f, 0f)]
+    [InlineData(0.5f, 0.1f, 0.5f, 0f, 0f)]
+    [InlineData(0.5f, 0.9f, 0.5f, 0f, 1f)]
+    [InlineData(0.5f, 0.5f, 0.9f, 1f, 0f)]
+    [InlineData(0.5f, 0.5f, 0.1f, 1f, 1f)]
+    public void TheCoverIsWholeAtZeroGoneAtOneAndClearsFromTheLeftOrTheTop(float progress, float x, float y, float direction, float alpha)
+        => Assert.Equal(alpha, Shaders.CoverAlpha(new Vector2(x, y), progress, direction), 3);
+
     [Fact]
     public void TheRoadScrollsAndNarrowsTowardTheTopWithPerspective()
     {

@@ -6,7 +6,7 @@ namespace Engine.Tests.Hosting;
 public class EngineLoopAllocationTests
 {
     [Fact]
-    public void A_steady_frame_allocates_nothing()
+    public void ASteadyFrameAllocatesNothing()
     {
         using var host = new HeadlessHost();
         for (var i = 0; i < 10; i++) new Node("n" + i);

@@ -10,7 +10,7 @@ public class LogTypeTests
     [InlineData(LogType.Warning, LogKind.Warning)]
     [InlineData(LogType.Log, LogKind.Info)]
     [InlineData(LogType.Exception, LogKind.Exception)]
-    public void Log_types_are_written_with_their_kind(LogType type, LogKind kind)
+    public void LogTypesAreWrittenWithTheirKind(LogType type, LogKind kind)
     {
         var sink = new CaptureLogSink();
         EngineLog.AddSink(sink);
@@ -26,6 +26,6 @@ public class LogTypeTests
     }
 
     [Fact]
-    public void Numbers_follow_severity_most_severe_first()
+    public void NumbersFollowSeverityMostSevereFirst()
         => Assert.Equal(new[] { 0, 1, 2, 3, 4 }, new[] { LogType.Error, LogType.Assert, LogType.Warning, LogType.Log, LogType.Exception }.Select(t => (int)t));
 }

@@ -19,7 +19,7 @@ public class NotificationSchedulerTests : IDisposable
     private static readonly DateTime Tomorrow = new(2026, 12, 31, 9, 0, 0, DateTimeKind.Local);
 
     [Fact]
-    public void The_desktop_stand_in_keeps_its_schedule_in_a_file_and_logs_each_change()
+    public void TheDesktopStandInKeepsItsScheduleInAFileAndLogsEachChange()
     {
         var scheduler = NotificationScheduler.InFolder(_folder.Path);
         scheduler.Initialize(new[] { new NotificationChannel("daily_quest", "Daily quests", "New quests are ready") });
@@ -40,7 +40,7 @@ public class NotificationSchedulerTests : IDisposable
     }
 
     [Fact]
-    public void A_notification_on_an_unknown_channel_is_not_scheduled()
+    public void ANotificationOnAnUnknownChannelIsNotScheduled()
     {
         var id = LocalNotifications.Schedule("Hi", "there", Tomorrow, 1, "nowhere");
         Assert.Null(id);
@@ -49,7 +49,7 @@ public class NotificationSchedulerTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_schedule_file_starts_empty_and_is_reported()
+    public void AnUnreadableScheduleFileStartsEmptyAndIsReported()
     {
         _folder.Write(NotificationScheduler.DefaultFileName, "{not json");
         var scheduler = NotificationScheduler.InFolder(_folder.Path);

@@ -17,7 +17,7 @@ public class PlatformInfoTests : IDisposable
     }
 
     [Fact]
-    public void The_device_id_is_made_once_and_kept_in_the_user_data_folder()
+    public void TheDeviceIdIsMadeOnceAndKeptInTheUserDataFolder()
     {
         PlatformInfo.KeepDeviceIdIn(_folder.Path);
         var id = PlatformInfo.DeviceId;
@@ -35,7 +35,7 @@ public class PlatformInfoTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_data_folder_the_device_id_lives_for_the_run_only()
+    public void WithoutADataFolderTheDeviceIdLivesForTheRunOnly()
     {
         var id = PlatformInfo.DeviceId;
         Assert.Equal(id, PlatformInfo.DeviceId);
@@ -44,7 +44,7 @@ public class PlatformInfoTests : IDisposable
     }
 
     [Fact]
-    public void The_development_flag_is_off_until_set_and_the_headless_clipboard_holds_nothing()
+    public void TheDevelopmentFlagIsOffUntilSetAndTheHeadlessClipboardHoldsNothing()
     {
         Assert.False(PlatformInfo.IsDevelopmentBuild);
         PlatformInfo.IsDevelopmentBuild = true;
@@ -60,7 +60,7 @@ public class PlatformInfoTests : IDisposable
     }
 
     [Fact]
-    public void Installing_the_file_backed_services_puts_store_schedule_and_device_id_in_the_data_folder()
+    public void InstallingTheFileBackedServicesPutsStoreScheduleAndDeviceIdInTheDataFolder()
     {
         PlatformServices.InstallFileBacked(_folder.Path);
         Preferences.SetString("dv", "x");

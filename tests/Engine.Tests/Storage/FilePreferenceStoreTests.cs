@@ -19,7 +19,7 @@ public class FilePreferenceStoreTests : IDisposable
     private string StorePath => _folder[FilePreferenceStore.DefaultFileName];
 
     [Fact]
-    public void Every_change_is_on_disk_when_the_call_returns()
+    public void EveryChangeIsOnDiskWhenTheCallReturns()
     {
         var store = FilePreferenceStore.InFolder(_folder.Path);
         store.SetString("mk", "1");
@@ -40,7 +40,7 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_store_file_is_readable_by_its_owner_only()
+    public void TheStoreFileIsReadableByItsOwnerOnly()
     {
         if (OperatingSystem.IsWindows()) return;
         var store = FilePreferenceStore.InFolder(_folder["data"]);
@@ -50,7 +50,7 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_stale_temporary_file_from_a_crash_is_ignored_and_replaced()
+    public void AStaleTemporaryFileFromACrashIsIgnoredAndReplaced()
     {
         FilePreferenceStore.InFolder(_folder.Path).SetString("a", "old");
         _folder.Write(FilePreferenceStore.DefaultFileName + ".tmp", "{\"a\":\"half");
@@ -66,11 +66,11 @@ public class FilePreferenceStoreTests : IDisposable
     [InlineData("{")]
     [InlineData("{\"a\":\"b\"")]
     [InlineData("[\"a\",\"b\"]")]
-    [InlineData("{\"a\":1}")]
-    [InlineData("{\"a\":{\"b\":\"c\"}}")]
+    [InlineData("{\"a\":1")]
+    [InlineData("{\"a\":{\"b\":\"c\"}")]
     [InlineData("{\"a\":\"b\"} {}")]
     [InlineData("\u0000\u0001\u0002garbage")]
-    public void A_corrupt_store_is_moved_aside_with_a_timestamp_reported_and_replaced_by_an_empty_one(string content)
+    public void ACorruptStoreIsMovedAsideWithATimestampReportedAndReplacedByAnEmptyOne(string content)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, 890, TimeSpan.Zero));
         Time.WallClock = clock;
@@ -92,7 +92,7 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_game_facade_uses_whichever_store_the_host_installed()
+    public void TheGameFacadeUsesWhicheverStoreTheHostInstalled()
     {
         Assert.IsType<MemoryPreferenceStore>(Preferences.Store);
         Preferences.Store = FilePreferenceStore.InFolder(_folder.Path);

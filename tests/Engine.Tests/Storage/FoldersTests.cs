@@ -15,7 +15,7 @@ public class FoldersTests : IDisposable
     }
 
     [Fact]
-    public void Content_is_found_by_walking_up_from_the_program_so_nothing_is_copied()
+    public void ContentIsFoundByWalkingUpFromTheProgramSoNothingIsCopied()
     {
         var content = Folders.Content;
         Assert.Equal("content", Path.GetFileName(content));
@@ -28,7 +28,17 @@ public class FoldersTests : IDisposable
     }
 
     [Fact]
-    public void Every_folder_can_be_overridden_and_a_reset_drops_the_overrides()
+    public void AContentFolderBesideAProjectFileIsSourceCodeAndTheWalkGoesOnUp()
+    {
+        Directory.CreateDirectory(_folder["repo/content"]);
+        Directory.CreateDirectory(_folder["repo/tests/Game.Tests/content"]);
+        Directory.CreateDirectory(_folder["repo/tests/Game.Tests/bin/Debug"]);
+        File.WriteAllText(_folder["repo/tests/Game.Tests/Game.Tests.csproj"], "<Project />");
+        Assert.Equal(_folder["repo/content"], Folders.FindContentRoot(_folder["repo/tests/Game.Tests/bin/Debug"]));
+    }
+
+    [Fact]
+    public void EveryFolderCanBeOverriddenAndAResetDropsTheOverrides()
     {
         var defaultPersistent = Folders.Persistent;
         Assert.EndsWith(Folders.ApplicationFolderName, defaultPersistent);

@@ -6,7 +6,7 @@ namespace Engine.Tests.Text;
 public class FontMetricsTests
 {
     [Fact]
-    public void The_repository_fonts_give_real_per_glyph_advances()
+    public void TheRepositoryFontsGiveRealPerGlyphAdvances()
     {
         using var host = new HeadlessHost();
         var regular = Fonts.Regular;
@@ -23,7 +23,7 @@ public class FontMetricsTests
     }
 
     [Fact]
-    public void Widths_follow_the_windows_whole_pixel_advances()
+    public void WidthsFollowTheWindowsWholePixelAdvances()
     {
         using var host = new HeadlessHost();
         var f = Fonts.Regular;
@@ -38,7 +38,7 @@ public class FontMetricsTests
     }
 
     [Fact]
-    public void A_missing_font_falls_back_to_a_fixed_advance_and_is_logged_once()
+    public void AMissingFontFallsBackToAFixedAdvanceAndIsLoggedOnce()
     {
         using var host = new HeadlessHost();
         var empty = Directory.CreateTempSubdirectory("fonts-missing-");

@@ -34,10 +34,10 @@ public class RichTextTests
     [InlineData("<size=-3>x", "<size=-3>x")]
     [InlineData("1 < 2", "1 < 2")]
     [InlineData("", "")]
-    public void Markup_splits_into_styled_runs_and_unknown_tags_stay_text(string markup, string expected)
+    public void MarkupSplitsIntoStyledRunsAndUnknownTagsStayText(string markup, string expected)
         => Assert.Equal(expected, Describe(RichText.Parse(markup, baseSize: 20f)));
 
     [Fact]
-    public void With_rich_text_off_tags_are_plain_text()
+    public void WithRichTextOffTagsArePlainText()
         => Assert.Equal("<b>x</b>", Describe(RichText.Parse("<b>x</b>", enabled: false)));
 }

@@ -8,7 +8,7 @@ public class TextLayoutTests
     private static List<string> Lines(TextLayout layout) => layout.Lines.Select((_, i) => string.Concat(layout.Pieces.Where(p => p.Line == i).Select(p => p.Text))).ToList();
 
     [Fact]
-    public void Words_wrap_at_spaces_and_a_word_longer_than_a_line_is_cut()
+    public void WordsWrapAtSpacesAndAWordLongerThanALineIsCut()
     {
         using var host = new HeadlessHost();
         var f = Fonts.Regular;
@@ -23,7 +23,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Newlines_break_lines_and_unwrapped_text_stays_on_one_line()
+    public void NewlinesBreakLinesAndUnwrappedTextStaysOnOneLine()
     {
         using var host = new HeadlessHost();
         var layout = TextLayout.Build(RichText.Parse("one two\n\nthree"), 10, false, 5, wrap: false);
@@ -32,7 +32,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_larger_run_makes_its_line_taller()
+    public void ALargerRunMakesItsLineTaller()
     {
         using var host = new HeadlessHost();
         var layout = TextLayout.Build(RichText.Parse("small <size=40>BIG</size>\nsmall"), 20, false, 0, wrap: false);

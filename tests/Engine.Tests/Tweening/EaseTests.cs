@@ -38,11 +38,11 @@ public class EaseTests
     [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.117188f)]
-    public void Ease_matches_the_standard_formula(Ease ease, float t, float expected)
+    public void EaseMatchesTheStandardFormula(Ease ease, float t, float expected)
         => Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 4);
 
     [Fact]
-    public void Every_ease_starts_at_zero_and_ends_at_one()
+    public void EveryEaseStartsAtZeroAndEndsAtOne()
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {
@@ -52,7 +52,7 @@ public class EaseTests
     }
 
     [Fact]
-    public void Out_back_overshoots_by_a_tenth_at_its_peak_and_more_with_a_larger_overshoot()
+    public void OutBackOvershootsByATenthAtItsPeakAndMoreWithALargerOvershoot()
     {
         // The peak of 1 + (s+1)u^3 + s u^2 is at u = -2s / (3(s+1)).
         const float s = EaseFunctions.DefaultOvershoot;
@@ -64,7 +64,7 @@ public class EaseTests
     }
 
     [Fact]
-    public void Designer_curve_passes_its_keys_follows_tangents_and_holds_outside()
+    public void DesignerCurvePassesItsKeysFollowsTangentsAndHoldsOutside()
     {
         var curve = new EaseCurve(new Keyframe(1f, 1f), new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.5f, 1.2f));
         Assert.Equal(0f, curve.Evaluate(0f), 5);

@@ -11,7 +11,7 @@ public class SequenceTests
     private const float Dt = 1f / 16f;
 
     [Fact]
-    public void Append_join_insert_intervals_and_callbacks_keep_their_times()
+    public void AppendJoinInsertIntervalsAndCallbacksKeepTheirTimes()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -45,7 +45,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Callbacks_crossed_in_one_frame_run_in_time_order()
+    public void CallbacksCrossedInOneFrameRunInTimeOrder()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -60,7 +60,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void An_empty_sequence_completes_on_the_next_update_once()
+    public void AnEmptySequenceCompletesOnTheNextUpdateOnce()
     {
         using var host = new HeadlessHost();
         var completes = 0;
@@ -73,7 +73,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Killing_a_sequence_stops_its_tweens_and_skips_later_callbacks()
+    public void KillingASequenceStopsItsTweensAndSkipsLaterCallbacks()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -90,7 +90,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Completing_a_sequence_plays_everything_left_once()
+    public void CompletingASequencePlaysEverythingLeftOnce()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -113,7 +113,7 @@ public class SequenceTests
     [Theory]
     [InlineData(LoopType.Restart, 0.5f, 0f, 1f, 0.5f, 1f)]   // loop two starts over from (0, 0)
     [InlineData(LoopType.Yoyo, 1f, 0.5f, 0.5f, 0f, 0f)]      // loop two plays the timeline backwards
-    public void Sequence_loops_replay_their_tweens(LoopType type, float x125, float y125, float x175, float y175, float end)
+    public void SequenceLoopsReplayTheirTweens(LoopType type, float x125, float y125, float x175, float y175, float end)
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -134,7 +134,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Nested_tweens_follow_their_sequence_only()
+    public void NestedTweensFollowTheirSequenceOnly()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -156,7 +156,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_inside_a_sequence_plays_in_its_slot()
+    public void ASequenceInsideASequencePlaysInItsSlot()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -175,7 +175,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_completion_may_start_a_new_sequence_on_the_same_target()
+    public void ASequenceCompletionMayStartANewSequenceOnTheSameTarget()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -197,7 +197,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_tween_whose_target_is_gone_is_skipped_and_its_sequence_goes_on()
+    public void ATweenWhoseTargetIsGoneIsSkippedAndItsSequenceGoesOn()
     {
         using var host = new HeadlessHost();
         var doomed = new Node("doomed");
@@ -217,7 +217,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_tween_that_already_ran_cannot_join_a_sequence()
+    public void ATweenThatAlreadyRanCannotJoinASequence()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;

@@ -13,7 +13,7 @@ public class ShortcutTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_shake_moves_around_and_ends_exactly_at_its_start(bool fadeOut)
+    public void AShakeMovesAroundAndEndsExactlyAtItsStart(bool fadeOut)
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -38,7 +38,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void Shakes_leave_the_games_random_sequence_alone_and_repeat_in_a_fresh_world()
+    public void ShakesLeaveTheGamesRandomSequenceAloneAndRepeatInAFreshWorld()
     {
         Vector3 Run()
         {
@@ -55,7 +55,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void Rotation_camera_and_snapped_shakes_return_to_their_start()
+    public void RotationCameraAndSnappedShakesReturnToTheirStart()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -82,7 +82,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void A_punch_swings_towards_its_vector_and_settles_back()
+    public void APunchSwingsTowardsItsVectorAndSettlesBack()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -102,7 +102,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void A_jump_hops_to_its_end()
+    public void AJumpHopsToItsEnd()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -117,7 +117,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void A_linear_path_moves_at_constant_speed_through_its_points()
+    public void ALinearPathMovesAtConstantSpeedThroughItsPoints()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -134,7 +134,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void A_catmull_rom_path_curves_through_its_waypoints_and_can_face_along_it()
+    public void ACatmullRomPathCurvesThroughItsWaypointsAndCanFaceAlongIt()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -157,7 +157,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void Path_waypoints_are_offsets_when_relative()
+    public void PathWaypointsAreOffsetsWhenRelative()
     {
         using var host = new HeadlessHost();
         var tr = new Node("n").Transform;
@@ -181,7 +181,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void Shortcuts_for_colours_fades_fills_rects_materials_and_cameras()
+    public void ShortcutsForColoursFadesFillsRectsMaterialsAndCameras()
     {
         using var host = new HeadlessHost();
         var image = new Node("image").AddComponent<FakeImage>();
@@ -218,7 +218,7 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void Per_axis_moves_on_one_node_run_side_by_side()
+    public void PerAxisMovesOnOneNodeRunSideBySide()
     {
         using var host = new HeadlessHost();
         var parent = new Node("parent");

@@ -48,7 +48,7 @@ public class TweenPoolTests
     }
 
     [Fact]
-    public void Pooled_tweens_started_and_completed_every_frame_allocate_nothing_after_warm_up()
+    public void PooledTweensStartedAndCompletedEveryFrameAllocateNothingAfterWarmUp()
     {
         using var host = new HeadlessHost();
         var churn = new Churn(64);
@@ -72,7 +72,7 @@ public class TweenPoolTests
     }
 
     [Fact]
-    public void The_capacity_sizes_the_pools_and_going_past_it_still_works_with_a_warning()
+    public void TheCapacitySizesThePoolsAndGoingPastItStillWorksWithAWarning()
     {
         using var host = new HeadlessHost();
         Tween.SetCapacity(tweens: 8, sequences: 2);
@@ -92,7 +92,7 @@ public class TweenPoolTests
     }
 
     [Fact]
-    public void A_new_world_ends_the_old_worlds_tweens_without_callbacks()
+    public void ANewWorldEndsTheOldWorldsTweensWithoutCallbacks()
     {
         Tween tween;
         var calls = 0;

@@ -16,7 +16,7 @@ public class TweenTests
     private static Transform NewTransform(string name = "n") => new Node(name).Transform;
 
     [Fact]
-    public void Move_reaches_its_end_and_completes_once()
+    public void MoveReachesItsEndAndCompletesOnce()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -36,7 +36,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Out_back_move_goes_past_its_end_and_comes_back()
+    public void OutBackMoveGoesPastItsEndAndComesBack()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -54,7 +54,7 @@ public class TweenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Kill_stops_where_it_is_while_complete_jumps_to_the_end(bool complete)
+    public void KillStopsWhereItIsWhileCompleteJumpsToTheEnd(bool complete)
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -75,7 +75,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Zero_length_tweens_and_delayed_calls_complete_exactly_once()
+    public void ZeroLengthTweensAndDelayedCallsCompleteExactlyOnce()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -98,7 +98,7 @@ public class TweenTests
     [InlineData(LoopType.Restart, 0.25f, 1f)]
     [InlineData(LoopType.Yoyo, 0.75f, 0f)]
     [InlineData(LoopType.Incremental, 1.25f, 2f)]
-    public void Loops_of_each_kind(LoopType type, float afterOneAndAQuarter, float atEnd)
+    public void LoopsOfEachKind(LoopType type, float afterOneAndAQuarter, float atEnd)
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -114,7 +114,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Endless_loops_run_until_completed_which_ends_the_current_loop()
+    public void EndlessLoopsRunUntilCompletedWhichEndsTheCurrentLoop()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -133,7 +133,7 @@ public class TweenTests
     [InlineData(0f, 0f, 0.25f)]
     [InlineData(2f, 0.5f, 0.25f)]
     [InlineData(1f, 0.25f, 0.25f)]
-    public void Scaled_tweens_follow_the_time_scale_and_unscaled_ones_do_not(float timeScale, float scaled, float unscaled)
+    public void ScaledTweensFollowTheTimeScaleAndUnscaledOnesDoNot(float timeScale, float scaled, float unscaled)
     {
         using var host = new HeadlessHost();
         var a = NewTransform("scaled");
@@ -148,7 +148,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Tweens_of_destroyed_targets_and_links_are_killed_quietly()
+    public void TweensOfDestroyedTargetsAndLinksAreKilledQuietly()
     {
         using var host = new HeadlessHost();
         var node = new Node("unit");
@@ -173,7 +173,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Killing_itself_from_its_update_is_safe()
+    public void KillingItselfFromItsUpdateIsSafe()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -186,7 +186,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_completion_callback_may_kill_its_target_and_start_a_new_tween_on_it()
+    public void ACompletionCallbackMayKillItsTargetAndStartANewTweenOnIt()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -211,7 +211,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_the_tween_goes_on()
+    public void AThrowingCallbackIsLoggedAndTheTweenGoesOn()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -223,7 +223,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_throwing_setter_is_logged_once_and_kills_its_tween()
+    public void AThrowingSetterIsLoggedOnceAndKillsItsTween()
     {
         using var host = new HeadlessHost();
         var kills = 0;
@@ -235,7 +235,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_stale_handle_cannot_touch_the_tween_that_reused_its_pooled_object()
+    public void AStaleHandleCannotTouchTheTweenThatReusedItsPooledObject()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -258,7 +258,7 @@ public class TweenTests
     private static object? GetCore(Tween t) => typeof(Tween).GetField("_core", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(t);
 
     [Fact]
-    public void Pause_play_and_restart()
+    public void PausePlayAndRestart()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -282,7 +282,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Kill_and_complete_all_by_target_or_id()
+    public void KillAndCompleteAllByTargetOrId()
     {
         using var host = new HeadlessHost();
         var a = NewTransform("a");
@@ -305,7 +305,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Relative_values_and_rotations()
+    public void RelativeValuesAndRotations()
     {
         using var host = new HeadlessHost();
         var a = NewTransform("a");
@@ -329,7 +329,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Spin_turns_endlessly_at_its_speed()
+    public void SpinTurnsEndlesslyAtItsSpeed()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();
@@ -341,7 +341,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Generic_tweens_and_the_virtual_float()
+    public void GenericTweensAndTheVirtualFloat()
     {
         using var host = new HeadlessHost();
         float f = 0f;
@@ -364,7 +364,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_routine_waits_for_a_tween_to_complete_or_be_killed()
+    public void ARoutineWaitsForATweenToCompleteOrBeKilled()
     {
         using var host = new HeadlessHost();
         var runner = new Node("runner").AddComponent<Runner>();
@@ -389,7 +389,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Awaiting_a_tween_continues_on_the_main_thread_after_it_ends()
+    public void AwaitingATweenContinuesOnTheMainThreadAfterItEnds()
     {
         using var host = new HeadlessHost();
         var tr = NewTransform();

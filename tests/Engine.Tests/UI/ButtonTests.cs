@@ -8,7 +8,7 @@ namespace Engine.Tests.UI;
 public class ButtonTests
 {
     [Fact]
-    public void Sprite_swap_shows_the_pressed_region_while_held_and_restores_the_normal_one()
+    public void SpriteSwapShowsThePressedRegionWhileHeldAndRestoresTheNormalOne()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -36,7 +36,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_non_interactable_button_shows_the_disabled_tint_and_ignores_clicks()
+    public void ANonInteractableButtonShowsTheDisabledTintAndIgnoresClicks()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();

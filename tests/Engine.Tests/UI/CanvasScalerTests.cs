@@ -16,11 +16,11 @@ public class CanvasScalerTests
     [InlineData(1080, 960, 0.5f, 0.70710677f)]
     [InlineData(2160, 1920, 0.5f, 1.4142135f)]
     [InlineData(720, 1280, 0.25f, 0.6666667f)]
-    public void Scale_blends_width_and_height_ratios_in_log_space(int w, int h, float match, float expected)
+    public void ScaleBlendsWidthAndHeightRatiosInLogSpace(int w, int h, float match, float expected)
         => Assert.Equal(expected, CanvasScaler.ComputeScale(new Vector2(w, h), new Vector2(1080, 1920), match), 4);
 
     [Fact]
-    public void Scaled_canvas_keeps_reference_units_and_covers_the_window()
+    public void ScaledCanvasKeepsReferenceUnitsAndCoversTheWindow()
     {
         using var host = new HeadlessHost(draw: true, width: 540, height: 960);
         var canvas = UiScene.Canvas();

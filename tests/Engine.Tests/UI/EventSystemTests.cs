@@ -11,7 +11,7 @@ public class EventSystemTests
     private static readonly Vector2 Centre = new(270, 480);
 
     [Fact]
-    public void The_later_sibling_is_on_top_and_moving_a_sibling_last_changes_who_gets_the_click()
+    public void TheLaterSiblingIsOnTopAndMovingASiblingLastChangesWhoGetsTheClick()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -29,7 +29,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Canvas_sorting_beats_hierarchy_and_a_graphic_without_raycast_target_lets_the_click_through()
+    public void CanvasSortingBeatsHierarchyAndAGraphicWithoutRaycastTargetLetsTheClickThrough()
     {
         using var host = new HeadlessHost();
         var top = UiScene.Canvas("Top", order: 5);
@@ -50,7 +50,7 @@ public class EventSystemTests
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void A_fade_group_that_blocks_input_stops_clicks_even_at_alpha_zero(bool blocksInput, int expectedClicks)
+    public void AFadeGroupThatBlocksInputStopsClicksEvenAtAlphaZero(bool blocksInput, int expectedClicks)
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -66,7 +66,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void A_non_interactable_fade_group_keeps_its_buttons_from_clicking()
+    public void ANonInteractableFadeGroupKeepsItsButtonsFromClicking()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -87,7 +87,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void A_click_on_the_transparent_corner_of_an_image_with_an_alpha_threshold_goes_behind()
+    public void AClickOnTheTransparentCornerOfAnImageWithAnAlphaThresholdGoesBehind()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -113,7 +113,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Rounded_corners_of_a_flat_image_pass_the_pointer_through_with_a_threshold()
+    public void RoundedCornersOfAFlatImagePassThePointerThroughWithAThreshold()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -131,7 +131,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void A_press_released_off_the_button_is_no_click_and_a_hold_alone_is_none_either()
+    public void APressReleasedOffTheButtonIsNoClickAndAHoldAloneIsNoneEither()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -164,7 +164,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Listeners_added_and_removed_at_run_time_and_not_copied_by_instantiate()
+    public void ListenersAddedAndRemovedAtRunTimeAndNotCopiedByInstantiate()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -185,7 +185,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Enter_and_exit_follow_the_pointer_and_the_colour_tint_follows_the_state()
+    public void EnterAndExitFollowThePointerAndTheColourTintFollowsTheState()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -207,7 +207,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void The_last_pressed_button_is_selected_and_a_press_on_nothing_clears_it()
+    public void TheLastPressedButtonIsSelectedAndAPressOnNothingClearsIt()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -221,7 +221,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Escape_is_the_back_key()
+    public void EscapeIsTheBackKey()
     {
         using var host = new HeadlessHost();
         var backs = 0;
@@ -232,7 +232,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Children_outside_a_mask_neither_draw_there_nor_take_the_pointer()
+    public void ChildrenOutsideAMaskNeitherDrawThereNorTakeThePointer()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -267,5 +267,5 @@ public class KeyNamesTests
     [InlineData("nonsense", KeyCode.None)]
     [InlineData("Count", KeyCode.None)]
     [InlineData("", KeyCode.None)]
-    public void Names_map_to_key_codes(string name, KeyCode expected) => Assert.Equal(expected, KeyNames.Parse(name));
+    public void NamesMapToKeyCodes(string name, KeyCode expected) => Assert.Equal(expected, KeyNames.Parse(name));
 }

@@ -20,7 +20,7 @@ public class ImageTests
     [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 0.3f, 100f, 270f, 200f, 30f)]
     [InlineData(FillMethod.Vertical, FillOrigin.Top, 0.3f, 100f, 200f, 200f, 30f)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 1f, 100f, 200f, 200f, 100f)]
-    public void Linear_fills_draw_only_the_filled_part(FillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
+    public void LinearFillsDrawOnlyTheFilledPart(FillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -41,7 +41,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void A_textured_fill_takes_the_matching_part_of_the_texture()
+    public void ATexturedFillTakesTheMatchingPartOfTheTexture()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -59,7 +59,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Radial_fill_is_a_fan_covering_the_amount_of_the_rectangle()
+    public void RadialFillIsAFanCoveringTheAmountOfTheRectangle()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -90,7 +90,7 @@ public class ImageTests
     [InlineData(0.125f, 1250f)]
     [InlineData(0.5f, 5000f)]
     [InlineData(0.875f, 8750f)]
-    public void Radial_outline_sweeps_the_amount(float amount, float expectedArea)
+    public void RadialOutlineSweepsTheAmount(float amount, float expectedArea)
     {
         var outline = Image.RadialOutline(amount, FillOrigin.Bottom, clockwise: false);
         var area = 0f;
@@ -105,7 +105,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Sliced_image_keeps_its_corners_and_stretches_the_middle()
+    public void SlicedImageKeepsItsCornersAndStretchesTheMiddle()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -125,7 +125,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Native_size_preserve_aspect_and_fade_alpha()
+    public void NativeSizePreserveAspectAndFadeAlpha()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -144,7 +144,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Ui_draws_in_screen_space_after_every_world_item()
+    public void UiDrawsInScreenSpaceAfterEveryWorldItem()
     {
         using var host = new HeadlessHost(draw: true);
         var world = new Engine.Core.Node("World").AddComponent<ShapeRenderer>();

@@ -9,7 +9,7 @@ namespace Engine.Tests.UI;
 public class LabelTests
 {
     [Fact]
-    public void A_wrapped_label_draws_one_text_item_per_line_aligned_in_its_rectangle()
+    public void AWrappedLabelDrawsOneTextItemPerLineAlignedInItsRectangle()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -35,7 +35,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void Rich_text_gives_coloured_bold_and_icon_items_and_truncate_drops_lines_that_do_not_fit()
+    public void RichTextGivesColouredBoldAndIconItemsAndTruncateDropsLinesThatDoNotFit()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas();
@@ -60,7 +60,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void A_size_fitter_makes_a_label_as_large_as_its_text()
+    public void ASizeFitterMakesALabelAsLargeAsItsText()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();

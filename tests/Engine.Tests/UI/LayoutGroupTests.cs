@@ -9,7 +9,7 @@ public class LayoutGroupTests
     private static List<Engine.Rect> Rects(IEnumerable<RectTransform> rts) => rts.Select(r => r.GetScreenRect()).ToList();
 
     [Fact]
-    public void Horizontal_group_places_children_with_padding_spacing_and_alignment()
+    public void HorizontalGroupPlacesChildrenWithPaddingSpacingAndAlignment()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -30,7 +30,7 @@ public class LayoutGroupTests
     }
 
     [Fact]
-    public void Vertical_group_controlling_sizes_expands_children_to_fill()
+    public void VerticalGroupControllingSizesExpandsChildrenToFill()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -56,7 +56,7 @@ public class LayoutGroupTests
     }
 
     [Fact]
-    public void Grid_fills_rows_and_a_fitter_sizes_the_grid_to_its_cells()
+    public void GridFillsRowsAndAFitterSizesTheGridToItsCells()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -82,7 +82,7 @@ public class LayoutGroupTests
     }
 
     [Fact]
-    public void Fitter_on_a_vertical_group_of_labels_sums_their_heights()
+    public void FitterOnAVerticalGroupOfLabelsSumsTheirHeights()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Tests.Assets;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -8,7 +9,7 @@ namespace Engine.Tests.UI;
 public class RectTransformTests
 {
     [Fact]
-    public void Anchors_pivot_and_position_place_the_rectangle_in_the_parent()
+    public void AnchorsPivotAndPositionPlaceTheRectangleInTheParent()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -32,7 +33,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Stretched_rectangle_follows_its_offsets_and_the_parent_size()
+    public void StretchedRectangleFollowsItsOffsetsAndTheParentSize()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -51,7 +52,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void A_direct_move_of_the_transform_becomes_anchored_position()
+    public void ADirectMoveOfTheTransformBecomesAnchoredPosition()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();

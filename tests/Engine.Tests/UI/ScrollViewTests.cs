@@ -20,7 +20,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void Dragging_scrolls_the_content_clamped_to_its_ends_and_cancels_the_click()
+    public void DraggingScrollsTheContentClampedToItsEndsAndCancelsTheClick()
     {
         using var host = new HeadlessHost();
         var (view, content, clicks) = Build();
@@ -40,7 +40,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void A_tap_inside_the_scroll_view_still_clicks_and_the_wheel_scrolls()
+    public void ATapInsideTheScrollViewStillClicksAndTheWheelScrolls()
     {
         using var host = new HeadlessHost();
         var (view, content, clicks) = Build();

@@ -18,7 +18,7 @@ public class UiAllocationTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_steady_frame_with_a_hud_allocates_no_more_than_one_without_it(bool draw)
+    public void ASteadyFrameWithAHudAllocatesNoMoreThanOneWithoutIt(bool draw)
     {
         long baseline;
         using (var bare = new HeadlessHost(draw))

@@ -8,7 +8,7 @@ namespace Engine.Tests.UI;
 public class UiTemplateTests
 {
     [Fact]
-    public void An_instantiated_popup_keeps_its_layout_and_references_and_clicks_on_its_own()
+    public void AnInstantiatedPopupKeepsItsLayoutAndReferencesAndClicksOnItsOwn()
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();

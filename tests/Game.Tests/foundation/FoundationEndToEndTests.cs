@@ -13,7 +13,7 @@ namespace Game.Tests.Foundation;
 public class FoundationEndToEndTests
 {
     [Fact]
-    public void Progress_survives_a_restart_encrypted_and_pooled_clones_are_reused()
+    public void ProgressSurvivesARestartEncryptedAndPooledClonesAreReused()
     {
         var store = new MemoryPreferenceStore();
         using (var host = new HeadlessHost())

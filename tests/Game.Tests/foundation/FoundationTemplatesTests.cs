@@ -22,7 +22,7 @@ public class FoundationTemplatesTests
     }
 
     [Fact]
-    public void The_manager_templates_carry_their_tables()
+    public void TheManagerTemplatesCarryTheirTables()
     {
         using var host = new HeadlessHost();
         FoundationTemplates.Register();
@@ -43,7 +43,7 @@ public class FoundationTemplatesTests
     }
 
     [Fact]
-    public void A_battle_hit_from_the_instantiated_audio_manager_is_heard()
+    public void ABattleHitFromTheInstantiatedAudioManagerIsHeard()
     {
         using var host = new HeadlessHost();
         FoundationTemplates.Register();

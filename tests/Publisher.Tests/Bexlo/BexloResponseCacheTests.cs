@@ -2,7 +2,7 @@ using Engine.Logging;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Foundation.Files;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Bexlo;
 

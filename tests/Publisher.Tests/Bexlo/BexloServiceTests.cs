@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Foundation;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Bexlo;
 

@@ -5,7 +5,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Foundation.Http;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Bexlo;
 
@@ -102,6 +102,21 @@ public sealed class LiveOpsClientTests : IDisposable
         Assert.Equal(_server.Calls, attempts);
         var expectedWaits = new[] { TimeSpan.FromSeconds(3.25), TimeSpan.FromSeconds(4.5) }.Take(attempts - 1);
         Assert.Equal(expectedWaits, _clock.Passed);
+    }
+
+    /// <summary>A 200 whose body cannot be used is reported with its status, reason and the start of its body.</summary>
+    [Theory]
+    [InlineData("{\"config\": {\"conf\": [1,", "application/json", "Error code 200: 200 OK {\"config\": {\"conf\": [1,")]
+    [InlineData("<html>hi</html>", "text/html", "Error code 200: 200 OK <html>hi</html>")]
+    public void AnUnusableAnswerIsReportedWithItsStatusAndReason(string body, string mediaType, string error)
+    {
+        _server.Reply(HttpStatusCode.OK, body, mediaType);
+        var e = Fails(_client.GetConfig(Body(), CancellationToken.None), SteppingClock.RetryWaits);
+
+        Assert.Equal("Server returned code: OK.", e.Message);
+        Assert.Equal(HttpRequestFailureCause.UnsupportedResponsePayload, ((HttpRequestExecutionException)e.InnerException!).Cause);
+        Assert.Equal(error, Assert.Single(_completed).Error);
+        Assert.True(_server.Contents[0].Disposed);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Foundation.Http;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Bexlo;
 
@@ -36,7 +36,7 @@ public sealed class LoopbackFetchTests : IDisposable
         "connection refused" => new(Array.Empty<LoopbackReply>(), 3, HttpRequestFailureCause.ConnectionError,
             "Server returned code: 0.", LogKind.Warning, "Failed to fetch config due to network error: Network request failed: ConnectionError"),
         "malformed JSON" => new(new[] { LoopbackReply.Json(200, "OK", Fixture.Text("malformed.json")) }, 1, HttpRequestFailureCause.UnsupportedResponsePayload,
-            "Server returned code: 0.", LogKind.Error, "Failed to fetch config. Network request failed: Payload deserialization error: "),
+            "Server returned code: OK.", LogKind.Error, "Failed to fetch config. Network request failed: Payload deserialization error: "),
         "Content-Length past the body" => new(Repeat(LoopbackReply.Truncated(Fixture.Text("response-h2.json")), 3), 3, HttpRequestFailureCause.ConnectionError,
             "Server returned code: 0.", LogKind.Warning, "Failed to fetch config due to network error: Network request failed: ResponseEnded"),
         "text/html" => new(new[] { new LoopbackReply(200, "OK", "text/html", Fixture.Text("page.html")) }, 1, HttpRequestFailureCause.UnsupportedResponsePayload,

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Logging;
 using Nuvra.Sdk.Configuration;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Configuration;
 

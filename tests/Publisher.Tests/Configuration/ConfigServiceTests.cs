@@ -3,7 +3,7 @@ using Engine.Logging;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Foundation;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Configuration;
 
@@ -235,7 +235,7 @@ public sealed class ConfigServiceTests : IDisposable
     public void ATypeNameFromOutsideIsRefusedAndTheMemberKeepsItsDefault()
     {
         var remote = Newtonsoft.Json.Linq.JToken.Parse("{\"$type\": \"System.IO.FileInfo, System.IO.FileSystem\", \"fileName\": \"/tmp/x\"}");
-        var own = Newtonsoft.Json.Linq.JToken.Parse("{\"$type\": \"Publisher.Tests.TestSupport.ProbeInner, Publisher.Tests\", \"X\": 4}");
+        var own = Newtonsoft.Json.Linq.JToken.Parse("{\"$type\": \"Publisher.Tests.Support.ProbeInner, Publisher.Tests\", \"X\": 4}");
         Start("{}", new SourceA().Set("test-probe", ("Payload", remote), ("Text", "after")), new SourceB().Set("test-other", ("Value", 3)));
         var probe = Config.GetHandle<ProbeConfig>().Config;
         Assert.Null(probe.Payload);

@@ -6,7 +6,7 @@ using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Core;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Core;
 

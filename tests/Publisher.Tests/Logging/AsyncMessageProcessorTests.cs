@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Logging;
 

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Engine.Hosting;
 using Engine.Logging;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Logging;
 

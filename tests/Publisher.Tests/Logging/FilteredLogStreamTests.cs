@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Logging;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Logging;
 

@@ -2,7 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Logging;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Logging;
 

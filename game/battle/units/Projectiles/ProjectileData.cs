@@ -4,6 +4,7 @@ using Games.Scripts.AudioSrc;
 namespace Games.Scripts.Game.Battle.Unit;
 
 /// <summary>A projectile's flight time, hit effect and sound.</summary>
+[Serializable]
 public class ProjectileData
 {
     public float moveDuration = 0.3f;

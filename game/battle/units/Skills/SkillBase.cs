@@ -9,6 +9,7 @@ public enum SkillCastType
 }
 
 /// <summary>A unit's skill. No unit ships with one; the unit only asks whether it has one.</summary>
+[Serializable]
 public abstract class SkillBase
 {
     public TeamId teamId;

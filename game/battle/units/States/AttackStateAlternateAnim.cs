@@ -10,6 +10,7 @@ public enum VfxSpawnAnchor
 }
 
 /// <summary>One alternative of an alternating attack: its animation, hit effect and effect anchor.</summary>
+[Serializable]
 public class AttackAlternateEntry
 {
     public string anim = "";

@@ -42,6 +42,7 @@ public sealed class LiveOpsClient : ILiveOpsClient
                 .SetRetries(_config.RequestRetryCount)
                 .SetJsonPayload(payload)
                 .SetSingleRequestTimeout(_config.SingleRequestTimeout)
+                .SetMaxResponseBytes(MaxResponseBytes)
                 .UseLogger(_logger)
                 .UseTimeProvider(_time)
                 .Build();
@@ -74,6 +75,7 @@ public sealed class LiveOpsClient : ILiveOpsClient
                 .AddQueryParameter("ti", applicationToken ?? "")
                 .SetRetries(_config.RequestRetryCount)
                 .SetSingleRequestTimeout(_config.SingleRequestTimeout)
+                .SetMaxResponseBytes(MaxResponseBytes)
                 .UseLogger(_logger)
                 .UseTimeProvider(_time)
                 .Build();
@@ -89,6 +91,8 @@ public sealed class LiveOpsClient : ILiveOpsClient
             throw new LiveOpsRequestException("Internal operation failed.", e);
         }
     }
+
+    private long MaxResponseBytes => _config.MaxResponseBytes > 0 ? _config.MaxResponseBytes : HttpRequestBuilder.DefaultMaxResponseBytes;
 
     private Uri Endpoint(string path) => new UriBuilder(_config.LiveOpsHost) { Path = path }.Uri;
 

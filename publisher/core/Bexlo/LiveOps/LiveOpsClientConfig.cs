@@ -9,6 +9,12 @@ public sealed class LiveOpsClientConfig
     public const string DefaultLiveOpsHost = "https://127.0.0.1:9";
 
     public string LiveOpsHost { get; set; } = DefaultLiveOpsHost;
+
+    /// <summary>
+    /// The largest answer accepted, in bytes (1 MiB by default). A longer body, or a longer declared length, fails
+    /// the request without reading the rest; a cache file past it is ignored at start.
+    /// </summary>
+    public long MaxResponseBytes { get; set; } = Nuvra.Sdk.Foundation.Http.HttpRequestBuilder.DefaultMaxResponseBytes;
     public string ConfigRequestPath { get; set; } = "/api/v2/config";
     public string EnvironmentsRequestPath { get; set; } = "/api/environments";
     public TimeSpan SingleRequestTimeout { get; set; } = TimeSpan.FromSeconds(2);

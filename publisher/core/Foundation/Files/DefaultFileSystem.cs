@@ -20,6 +20,14 @@ public sealed class DefaultFileSystem : IFileSystem
     public bool FileExists(string relativePath, TargetDirectory targetDirectory) => FileExists(targetDirectory.GetFullPath(relativePath));
     public bool FileExists(string absolutePath) => File.Exists(absolutePath);
 
+    public long GetFileLength(string relativePath, TargetDirectory targetDirectory) => GetFileLength(targetDirectory.GetFullPath(relativePath));
+
+    public long GetFileLength(string absolutePath)
+    {
+        try { return new FileInfo(absolutePath).Length; }
+        catch (Exception e) { throw Wrap(absolutePath, e); }
+    }
+
     public void DeleteFile(string relativePath, TargetDirectory targetDirectory) => DeleteFile(targetDirectory.GetFullPath(relativePath));
 
     public void DeleteFile(string absolutePath)

@@ -10,6 +10,9 @@ public interface IFileSystem
 
     bool FileExists(string relativePath, TargetDirectory targetDirectory);
     bool FileExists(string absolutePath);
+    /// <summary>The file's length in bytes.</summary>
+    long GetFileLength(string relativePath, TargetDirectory targetDirectory);
+    long GetFileLength(string absolutePath);
     void DeleteFile(string relativePath, TargetDirectory targetDirectory);
     void DeleteFile(string absolutePath);
 

@@ -69,7 +69,11 @@ public sealed class HttpClientFactory
 
     private HttpClient CreateClient()
     {
-        var client = _options.Handler != null ? new HttpClient(_options.Handler, disposeHandler: false) : new HttpClient();
+        // Redirects are never followed: a 307/308 would resend the body, token included, to whatever host the
+        // answer names, and a 301/302 would let another host's answer in. A 3xx is a failed request.
+        var client = _options.Handler != null
+            ? new HttpClient(_options.Handler, disposeHandler: false)
+            : new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true);
         // Each attempt has its own time-out; the client's must never cut in first.
         client.Timeout = Timeout.InfiniteTimeSpan;
         if (_options.Headers != null)

@@ -3,6 +3,9 @@ namespace Nuvra.Sdk.Foundation.Http;
 /// <summary>Starts GET and POST requests: status only, raw response message, or a typed JSON body.</summary>
 public static class HttpRequestBuilder
 {
+    /// <summary>The response-body limit of a request that sets none: 1 MiB.</summary>
+    public const long DefaultMaxResponseBytes = 1024 * 1024;
+
     public static RequestBuilder<HttpResponse> Get(Uri uri) => new(HttpMethod.Get, uri, b => new HttpRequestWithHttpResponse(b));
     public static RequestBuilder<HttpResponse> Get(string url) => Get(new Uri(url));
     public static RequestBuilder<HttpResponseMessage> GetRaw(Uri uri) => new(HttpMethod.Get, uri, b => new HttpRequestWithRawResponse(b));

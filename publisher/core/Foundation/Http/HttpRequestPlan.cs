@@ -15,6 +15,7 @@ internal sealed class HttpRequestPlan
         HttpClientName = b.HttpClientName,
         Timeout = b.Timeout,
         DnsResolutionTimeout = b.DnsResolutionTimeout,
+        MaxResponseBytes = b.MaxResponseBytes,
         MetricsOptions = b.MetricsOptions,
         Logger = b.Logger ?? LoggerFactory.Create(typeof(HttpRequestWithHttpResponse)),
         TimeProvider = b.TimeProvider,
@@ -29,6 +30,7 @@ internal sealed class HttpRequestPlan
     public string? HttpClientName { get; init; }
     public TimeSpan Timeout { get; init; }
     public TimeSpan? DnsResolutionTimeout { get; init; }
+    public long MaxResponseBytes { get; init; } = HttpRequestBuilder.DefaultMaxResponseBytes;
     public required HttpRequestMetricsOptions MetricsOptions { get; init; }
     public required ILogger Logger { get; init; }
     public required TimeProvider TimeProvider { get; init; }

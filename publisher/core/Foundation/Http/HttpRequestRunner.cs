@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Net;
 using System.Runtime.ExceptionServices;
 using Nuvra.Sdk.Logging;
@@ -47,10 +49,21 @@ internal sealed class HttpRequestRunner
             try
             {
                 var response = await SendOnceAsync(gauge).ConfigureAwait(false);
-                _plan.Logger.LogTrace(string.Format("HTTP response from {0}{1}: {2}", host, path, (int)response.StatusCode));
+                var status = (int)response.StatusCode;
+                _plan.Logger.LogTrace(string.Format("HTTP response from {0}{1}: {2}", host, path, status));
+                // Redirects are never followed: the body (and the token in it) would go to another host.
+                if (status is >= 300 and <= 399)
+                    _plan.Logger.LogWarning(string.Format("HTTP request to {0}{1} answered {2}; redirects are not followed.", host, path, status));
                 last?.Dispose();
                 last = response;
-                if ((int)response.StatusCode < 500) return response;
+                if (status < 500) return response;
+            }
+            catch (HttpRequestExecutionException e) when (e.Cause == HttpRequestFailureCause.UnsupportedResponsePayload)
+            {
+                // A body past the limit: asking again would only read as much again.
+                _plan.Logger.LogTrace("HTTP request to " + host + path + " failed. " + e.Message);
+                last?.Dispose();
+                throw;
             }
             catch (Exception e)
             {
@@ -86,7 +99,18 @@ internal sealed class HttpRequestRunner
         if (_plan.Content != null) request.Content = _plan.Content.CreateContent();
         try
         {
-            var response = await lease.Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+            var response = await lease.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            try
+            {
+                // The body is read within the attempt's time-out and the size limit.
+                await BufferBodyAsync(response, timeout.Token).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is not HttpRequestExecutionException)
+            {
+                // A refusal keeps its (already emptied) response for the caller's report.
+                response.Dispose();
+                throw;
+            }
             Record(gauge, stopwatch, new MetricLabel("status_code", (int)response.StatusCode));
             return response;
         }
@@ -95,6 +119,65 @@ internal sealed class HttpRequestRunner
             Record(gauge, stopwatch, new MetricLabel("exception", e.GetType().Name));
             throw;
         }
+    }
+
+    /// <summary>
+    /// Replaces the response's streamed content by the body read into memory. A declared length past the limit is
+    /// refused before anything is read, an undeclared one as soon as the limit is passed; the refusal carries the
+    /// response with an empty body (status and reason only).
+    /// </summary>
+    private async Task BufferBodyAsync(HttpResponseMessage response, CancellationToken token)
+    {
+        var limit = _plan.MaxResponseBytes;
+        var content = response.Content;
+        var declared = content.Headers.ContentLength;
+        if (declared > limit) throw TooLarge(response, limit);
+        var body = new MemoryStream(declared is > 0 ? (int)declared.Value : 0);
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            int n;
+            while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + n > limit) throw TooLarge(response, limit);
+                body.Write(chunk, 0, n);
+            }
+        }
+        catch (HttpIOException e)
+        {
+            throw new HttpRequestException(e.HttpRequestError, e.Message, e);
+        }
+        catch (IOException e)
+        {
+            throw new HttpRequestException(HttpRequestError.Unknown, "Error while reading the response body.", e);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        response.Content = CopyHeaders(content, new ByteArrayContent(body.GetBuffer(), 0, (int)body.Length));
+        content.Dispose();
+    }
+
+    private HttpRequestExecutionException TooLarge(HttpResponseMessage response, long limit)
+    {
+        var content = response.Content;
+        response.Content = CopyHeaders(content, new ByteArrayContent(Array.Empty<byte>()));
+        content.Dispose();
+        return new HttpRequestExecutionException(
+            string.Format(CultureInfo.InvariantCulture, "Response body is larger than the limit of {0} bytes.", limit),
+            null, response.StatusCode, AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload, response);
+    }
+
+    private static HttpContent CopyHeaders(HttpContent from, HttpContent to)
+    {
+        foreach (var (name, values) in from.Headers)
+        {
+            if (string.Equals(name, "Content-Length", StringComparison.OrdinalIgnoreCase)) continue;
+            to.Headers.TryAddWithoutValidation(name, values);
+        }
+        return to;
     }
 
     private void Record(IMetricRecorder gauge, ForegroundStopwatch stopwatch, IMetricLabel outcome)

@@ -20,18 +20,35 @@ public sealed class HttpRequestWithTypedResponse<T> : IHttpRequest<HttpResponse<
         {
             var response = await runner.RunWithRetriesAsync().ConfigureAwait(false);
             if (!HttpRequestFailures.IsSuccess(response.StatusCode)) throw HttpRequestFailures.NonSuccess(response, runner.AttemptsMade);
-            using (response)
+            // A body that cannot be used fails with the response (status, reason, body), which the caller then owns.
+            var handedOver = false;
+            try
             {
                 var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
                 if (typeof(T) == typeof(string)) return new HttpResponse<T>(response.StatusCode, (T)(object)body, body);
                 var contentType = response.Content.Headers.TryGetValues("Content-Type", out var values) ? string.Join(";", values) : "";
                 if (!contentType.Contains("json", StringComparison.Ordinal))
                 {
+                    handedOver = true;
                     throw new HttpRequestExecutionException("Could not find a suitable deserializer for content type '" + contentType + "'",
-                        null, response.StatusCode, runner.AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload);
+                        null, response.StatusCode, runner.AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload, response);
                 }
-                var value = JsonConvert.DeserializeObject<T>(body, _plan.DeserializationSettings ?? new JsonSerializerSettings());
+                T? value;
+                try
+                {
+                    value = JsonConvert.DeserializeObject<T>(body, _plan.DeserializationSettings ?? new JsonSerializerSettings());
+                }
+                catch (JsonException e)
+                {
+                    handedOver = true;
+                    throw new HttpRequestExecutionException("Payload deserialization error: " + e.Message + ".", e,
+                        response.StatusCode, runner.AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload, response);
+                }
                 return new HttpResponse<T>(response.StatusCode, value!, body);
+            }
+            finally
+            {
+                if (!handedOver) response.Dispose();
             }
         }
         catch (Exception e)

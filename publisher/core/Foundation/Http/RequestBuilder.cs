@@ -27,6 +27,9 @@ public sealed class RequestBuilder<TResponse>
     public string? HttpClientName { get; private set; }
     public TimeSpan Timeout { get; private set; } = TimeSpan.FromSeconds(100);
     public TimeSpan? DnsResolutionTimeout { get; private set; }
+
+    /// <summary>The largest response body accepted, in bytes; a longer one (or a longer <c>Content-Length</c>) fails the request.</summary>
+    public long MaxResponseBytes { get; private set; } = HttpRequestBuilder.DefaultMaxResponseBytes;
     public HttpRequestMetricsOptions MetricsOptions { get; private set; } = new();
     public ILogger? Logger { get; private set; }
 
@@ -39,6 +42,8 @@ public sealed class RequestBuilder<TResponse>
     public RequestBuilder<TResponse> UseHttpClient(string name) => Set(() => HttpClientName = name);
     public RequestBuilder<TResponse> SetSingleRequestTimeout(TimeSpan timeout) => Set(() => Timeout = timeout);
     public RequestBuilder<TResponse> SetDnsResolutionTimeout(TimeSpan timeout) => Set(() => DnsResolutionTimeout = timeout);
+    public RequestBuilder<TResponse> SetMaxResponseBytes(long bytes)
+        => Set(() => MaxResponseBytes = bytes > 0 ? bytes : throw new ArgumentOutOfRangeException(nameof(bytes), "The limit must be positive."));
     public RequestBuilder<TResponse> SetRetries(int retries) => Set(() => Retries = Math.Max(0, retries));
     public RequestBuilder<TResponse> UseLogger(ILogger logger) => Set(() => Logger = logger);
     public RequestBuilder<TResponse> UseTimeProvider(TimeProvider timeProvider) => Set(() => TimeProvider = timeProvider ?? throw new ArgumentNullException(nameof(timeProvider)));

@@ -56,7 +56,7 @@ public class FlexLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Boxes_follow_the_styles(string doc, string name, float x, float y, float w, float h)
+    public void BoxesFollowTheStyles(string doc, string name, float x, float y, float w, float h)
     {
         using var host = new HeadlessHost();
         var e = Show(doc).Q(name)!;
@@ -65,7 +65,7 @@ public class FlexLayoutTests
     }
 
     [Fact]
-    public void A_label_is_as_large_as_its_text_when_nothing_sets_its_size()
+    public void ALabelIsAsLargeAsItsTextWhenNothingSetsItsSize()
     {
         using var host = new HeadlessHost();
         var doc = Show("Element style=\"align-items: flex-start\"\n  Label name=\"t\" text=\"Reward ready\" style=\"font-size: 20px; padding: 3px\"");
@@ -75,7 +75,7 @@ public class FlexLayoutTests
     }
 
     [Fact]
-    public void Geometry_changed_fires_only_when_the_box_moves_or_resizes()
+    public void GeometryChangedFiresOnlyWhenTheBoxMovesOrResizes()
     {
         using var host = new HeadlessHost();
         var doc = Show("Element name=\"bar\" style=\"width: 100px; height: 10px\"");

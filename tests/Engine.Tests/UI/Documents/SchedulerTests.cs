@@ -19,7 +19,7 @@ public class SchedulerTests
     [InlineData(250, 1f, 4)]
     [InlineData(0, 0.5f, 30)]
     [InlineData(1000, 2.5f, 3)]
-    public void Every_n_milliseconds_runs_on_that_rhythm(long every, float seconds, int expectedRuns)
+    public void EveryNMillisecondsRunsOnThatRhythm(long every, float seconds, int expectedRuns)
     {
         using var host = new HeadlessHost();
         var runs = 0;
@@ -29,7 +29,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void Once_delay_until_pause_and_unscaled_time()
+    public void OnceDelayUntilPauseAndUnscaledTime()
     {
         using var host = new HeadlessHost();
         var e = Attached();
@@ -58,7 +58,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_detached_element_does_not_tick()
+    public void ADetachedElementDoesNotTick()
     {
         using var host = new HeadlessHost();
         var e = Attached();

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Inputs;
-using Engine.Tests.UI;
 using Engine.UI;
 using Engine.UI.Documents;
 
@@ -38,7 +37,7 @@ public class UiDocumentTests
     private static Vector2 CentreOf(Element e) => e.Layout.Center;
 
     [Fact]
-    public void Loads_elements_classes_rules_and_inline_styles_and_answers_queries()
+    public void LoadsElementsClassesRulesAndInlineStylesAndAnswersQueries()
     {
         using var host = new HeadlessHost();
         var doc = Show(Offer);
@@ -60,7 +59,7 @@ public class UiDocumentTests
     }
 
     [Fact]
-    public void Bad_lines_are_logged_and_skipped_with_a_plain_element_for_unknown_types()
+    public void BadLinesAreLoggedAndSkippedWithAPlainElementForUnknownTypes()
     {
         using var host = new HeadlessHost();
         var doc = Show("Gadget name=\"g\" colour=\"red\" style=\"width: wide; height: 10px\"");
@@ -71,7 +70,7 @@ public class UiDocumentTests
     }
 
     [Fact]
-    public void Documents_draw_over_canvases_with_background_border_and_progress_fill()
+    public void DocumentsDrawOverCanvasesWithBackgroundBorderAndProgressFill()
     {
         using var host = new HeadlessHost(draw: true);
         var canvas = UiScene.Canvas(order: 99);
@@ -93,7 +92,7 @@ public class UiDocumentTests
     }
 
     [Fact]
-    public void A_button_clicks_on_press_and_release_over_it_but_not_when_released_elsewhere_or_disabled()
+    public void AButtonClicksOnPressAndReleaseOverItButNotWhenReleasedElsewhereOrDisabled()
     {
         using var host = new HeadlessHost();
         var doc = Show(Offer);
@@ -119,7 +118,7 @@ public class UiDocumentTests
     [Theory]
     [InlineData(PickingMode.Ignore, 1)]
     [InlineData(PickingMode.Position, 0)]
-    public void Picking_can_be_switched_off_so_the_pointer_reaches_the_game_ui(PickingMode mode, int expected)
+    public void PickingCanBeSwitchedOffSoThePointerReachesTheGameUi(PickingMode mode, int expected)
     {
         using var host = new HeadlessHost();
         var canvas = UiScene.Canvas();
@@ -136,7 +135,7 @@ public class UiDocumentTests
     }
 
     [Fact]
-    public void Fields_take_typed_text_while_focused()
+    public void FieldsTakeTypedTextWhileFocused()
     {
         using var host = new HeadlessHost();
         var doc = Show(Offer);
@@ -171,7 +170,7 @@ public class UiDocumentTests
     }
 
     [Fact]
-    public void A_document_file_under_content_loads_by_path()
+    public void ADocumentFileUnderContentLoadsByPath()
     {
         using var host = new HeadlessHost();
         var doc = new Node("Overlay").AddComponent<UiDocument>();

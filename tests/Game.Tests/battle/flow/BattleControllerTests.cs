@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Game.Tests.battle.units;
+using Game.Tests.Battle.Units;
 using Games.Scripts.Game.Battle;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleControllerTests
 {

@@ -1,7 +1,7 @@
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Weapon;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleLoadoutTests
 {

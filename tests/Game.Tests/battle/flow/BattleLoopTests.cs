@@ -12,9 +12,9 @@ using Games.Scripts.SOData.Player;
 using Games.Scripts.Utils.ObjectPools;
 using Games.Scripts.Utils.Singleton;
 using Quarn.Orvanta.TalentCards;
-using static Game.Tests.battle.flow.FlowFixture;
+using static Game.Tests.Battle.Flow.FlowFixture;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleLoopTests
 {
@@ -270,7 +270,7 @@ public class BattleLoopTests
         {
             talentCardItems = { new TalentCardItem { cardIndex = 15, effectValue = 0.2f, effectPerLevel = 0.1f } },
         };
-        if (owned) TalentsCardModel.Instance.playerOwnedTalentCards.Add(new PlayerOwnedTalentCard { talentCardId = 15, curLevel = 2 });
+        if (owned) TalentsCardModel.Instance.PlayerOwnedTalentCards.Add(new PlayerOwnedTalentCard { talentCardId = 15, curLevel = 2 });
         f.Use(Level(Wave(Enemy(1, 0)), Wave()));
         f.Battle.turns = new ScriptedTurns();
         f.Start();

@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine;
 using Engine.Hosting;
 using Games.Scripts.Game.Battle;
-using static Game.Tests.battle.flow.FlowFixture;
+using static Game.Tests.Battle.Flow.FlowFixture;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleReplayTests
 {

@@ -6,9 +6,9 @@ using Engine.Hosting;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Game.Battle.Unit.FSM;
-using static Game.Tests.battle.flow.FlowFixture;
+using static Game.Tests.Battle.Flow.FlowFixture;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleSpawnTests
 {
@@ -189,7 +189,7 @@ public class BattleSpawnTests
         var rows = table.CurrentSoEnemyUnitInfo!.unitEnemy.Select(r => r.id != 1 ? r : new Games.Scripts.SOData.Enemy.UnitEnemy
         {
             id = 1, unitTemplate = r.unitTemplate, unitName = r.unitName,
-            baseStatInfo = new CharacterStatInfo { stats = Game.Tests.battle.units.UnitFixture.Stats((CharacterStatType.Hp, 0f)) },
+            baseStatInfo = new CharacterStatInfo { stats = Game.Tests.Battle.Units.UnitFixture.Stats((CharacterStatType.Hp, 0f)) },
         }).ToArray();
         table.soEnemyInfos = new[] { new Games.Scripts.SOData.Enemy.SOEnemyUnitInfo { unitEnemy = rows } };
         f.Use(Level(Wave(Enemy(1, 0)), Wave()));

@@ -2,9 +2,9 @@ using Engine.Core;
 using Engine.Hosting;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Campaign;
-using static Game.Tests.battle.flow.FlowFixture;
+using static Game.Tests.Battle.Flow.FlowFixture;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleStartTests
 {

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
-using Game.Tests.battle.units;
-using Game.Tests.battle.units.combat;
+using Game.Tests.Battle.Units;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Game.Battle.Unit.Buffs;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class BattleUtilsTests
 {

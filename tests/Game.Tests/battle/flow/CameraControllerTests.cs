@@ -4,9 +4,10 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Tweening;
+using Game.Tests.Battle.Flow.Background;
 using Games.Scripts.Utils.Signals;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class CameraControllerTests
 {

@@ -17,7 +17,7 @@ using Games.Scripts.SOData.Weapon;
 using Spawn = SOLevelData.EnemySpawnData;
 using Stage = SOLevelData.StageData;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 /// <summary>
 /// The real battle scene (shipped tables, templates, backgrounds) with a campaign of the test's own

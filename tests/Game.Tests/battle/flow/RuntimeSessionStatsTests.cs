@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Games.Scripts.Game;
 
-namespace Game.Tests.battle.flow;
+namespace Game.Tests.Battle.Flow;
 
 public class RuntimeSessionStatsTests
 {

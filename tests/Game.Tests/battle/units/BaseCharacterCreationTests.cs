@@ -6,7 +6,7 @@ using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Game.Battle.Unit.Buffs;
 using Games.Scripts.SOData.Weapon;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 public class BaseCharacterCreationTests
 {

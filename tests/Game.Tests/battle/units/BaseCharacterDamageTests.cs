@@ -6,7 +6,7 @@ using Games.Scripts.Game.Battle.Unit.FSM;
 using Games.Scripts.SOData.Loot;
 using Games.Scripts.SOData.Weapon;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 public class BaseCharacterDamageTests
 {

@@ -4,7 +4,7 @@ using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Game.Battle.Unit.Buffs;
 using Games.Scripts.Game.Battle.Unit.FSM;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 public class BaseCharacterHealTests
 {

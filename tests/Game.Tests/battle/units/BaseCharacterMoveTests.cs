@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Tweening;
 using Games.Scripts.Game.Battle.Unit;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 public class BaseCharacterMoveTests
 {

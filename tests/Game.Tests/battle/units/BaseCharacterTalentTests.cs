@@ -3,7 +3,7 @@ using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Quarn.Orvanta.TalentCards;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 public class BaseCharacterTalentTests
 {

@@ -3,7 +3,7 @@ using Engine.Hosting;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 public class BaseCharacterTargetTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Games.Scripts.Utils.AssetLoading;
-using Games.Scripts.Utils.Singleton;
+using Game.Tests.Battle.Units.StateMachine;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
@@ -10,8 +9,10 @@ using Games.Scripts.Game.Battle.Unit.FSM;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Loot;
 using Games.Scripts.SOData.Player;
+using Games.Scripts.Utils.AssetLoading;
+using Games.Scripts.Utils.Singleton;
 
-namespace Game.Tests.battle.units;
+namespace Game.Tests.Battle.Units;
 
 /// <summary>
 /// A battle controller with recording views, small hero and enemy tables, and units spawned from the

@@ -57,7 +57,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void With_no_network_nothing_is_available_and_a_rewarded_video_never_calls_back()
+    public void WithNoNetworkNothingIsAvailableAndARewardedVideoNeverCallsBack()
     {
         using var host = new HeadlessHost();
         var ads = Manager(host);
@@ -69,7 +69,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_highest_priority_available_network_shows_and_equal_priorities_keep_their_order()
+    public void TheHighestPriorityAvailableNetworkShowsAndEqualPrioritiesKeepTheirOrder()
     {
         using var host = new HeadlessHost();
         var ads = Manager(host, ("low", 5), ("high", 10), ("tieA", 7), ("tieB", 7));
@@ -94,7 +94,7 @@ public class AdsManagerTests
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public void Editor_auto_skip_needs_the_explicit_development_flag(bool autoSkip, bool devFlag, bool skipped)
+    public void EditorAutoSkipNeedsTheExplicitDevelopmentFlag(bool autoSkip, bool devFlag, bool skipped)
     {
         using var host = new HeadlessHost();
         var ads = Manager(host);
@@ -109,7 +109,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_logger_factory_makes_every_kind_and_refuses_unknown_ones()
+    public void TheLoggerFactoryMakesEveryKindAndRefusesUnknownOnes()
     {
         Assert.IsType<NoLogger>(LoggerFactory.CreateLogger(LoggerType.NoLog));
         Assert.IsType<FirebaseLogger>(LoggerFactory.CreateLogger(LoggerType.Firebase));

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.Model;
 
@@ -34,7 +34,7 @@ public class AudioManagerTests
     private static int Playing(AudioManager manager) => manager.Sources.Count(s => s.IsPlaying);
 
     [Fact]
-    public void Sixteen_sounds_play_in_one_frame_and_the_seventeenth_is_dropped()
+    public void SixteenSoundsPlayInOneFrameAndTheSeventeenthIsDropped()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host);
@@ -58,7 +58,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Clips_that_fail_to_load_give_their_sources_back()
+    public void ClipsThatFailToLoadGiveTheirSourcesBack()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host, "AudioRows");
@@ -75,7 +75,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void The_first_row_of_a_type_wins_and_an_empty_row_plays_nothing()
+    public void TheFirstRowOfATypeWinsAndAnEmptyRowPlaysNothing()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host, "AudioRows");
@@ -91,7 +91,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void A_row_whose_clips_are_null_plays_nothing_and_the_other_rows_still_play()
+    public void ARowWhoseClipsAreNullPlaysNothingAndTheOtherRowsStillPlay()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host, "AudioNullClips");
@@ -105,7 +105,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void A_table_whose_rows_are_null_applies_as_no_rows()
+    public void ATableWhoseRowsAreNullAppliesAsNoRows()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host, "AudioNullRows");
@@ -115,7 +115,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Each_play_picks_one_of_the_rows_clips_at_random()
+    public void EachPlayPicksOneOfTheRowsClipsAtRandom()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host);
@@ -131,7 +131,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Sound_off_gates_effects_but_not_music_and_music_off_only_mutes()
+    public void SoundOffGatesEffectsButNotMusicAndMusicOffOnlyMutes()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host);
@@ -164,7 +164,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void A_loop_played_twice_plays_once_and_stopping_cancels_one_still_loading()
+    public void ALoopPlayedTwicePlaysOnceAndStoppingCancelsOneStillLoading()
     {
         using var host = new HeadlessHost();
         var manager = Manager(host);
@@ -188,7 +188,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void The_manager_starts_with_half_its_sources_and_mutes_music_when_music_is_off()
+    public void TheManagerStartsWithHalfItsSourcesAndMutesMusicWhenMusicIsOff()
     {
         using var host = new HeadlessHost();
         Preferences.Store = new MemoryPreferenceStore();
@@ -206,7 +206,7 @@ public class AudioManagerTests
 public class BaseAudioTests
 {
     [Fact]
-    public void A_single_clip_plays_on_a_free_source_and_a_missing_one_frees_it()
+    public void ASingleClipPlaysOnAFreeSourceAndAMissingOneFreesIt()
     {
         using var host = new HeadlessHost();
         GameAudioClips.Register();

@@ -8,7 +8,7 @@ public class GameAudioClipsTests
     private static readonly AudioClipType[] Effects = Enum.GetValues<AudioClipType>().Where(t => t != AudioClipType.None).ToArray();
 
     [Fact]
-    public void Every_effect_is_short_deterministic_and_free_of_clipping()
+    public void EveryEffectIsShortDeterministicAndFreeOfClipping()
     {
         Assert.Equal(23, Effects.Length);
         foreach (var type in Effects)
@@ -23,7 +23,7 @@ public class GameAudioClipsTests
     }
 
     [Fact]
-    public void Every_effect_sounds_different_from_every_other()
+    public void EveryEffectSoundsDifferentFromEveryOther()
     {
         var clips = Effects.Select(GameAudioClips.Build).ToArray();
         for (var i = 0; i < clips.Length; i++)
@@ -49,7 +49,7 @@ public class GameAudioClipsTests
     }
 
     [Fact]
-    public void The_music_is_a_seamless_loop()
+    public void TheMusicIsASeamlessLoop()
     {
         var music = GameAudioClips.BuildMusic();
         // 32 eighth notes at 112 beats a minute.

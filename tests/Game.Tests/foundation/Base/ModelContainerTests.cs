@@ -16,7 +16,7 @@ public class ModelContainerTests
     public abstract class AbstractModel : BaseModel<AbstractModel> { }
 
     [Fact]
-    public void Only_concrete_models_are_listed()
+    public void OnlyConcreteModelsAreListed()
     {
         var types = ModelContainer.ModelTypes(typeof(ModelContainerTests).Assembly).ToList();
         Assert.Contains(typeof(SampleModel), types);
@@ -25,7 +25,7 @@ public class ModelContainerTests
     }
 
     [Fact]
-    public void A_missing_instance_logs_the_error_and_a_registered_one_is_returned()
+    public void AMissingInstanceLogsTheErrorAndARegisteredOneIsReturned()
     {
         using var host = new HeadlessHost();
         Assert.Null(SampleModel.Instance);

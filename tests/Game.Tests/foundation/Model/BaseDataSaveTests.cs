@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Model;
 using Games.Scripts.Utils.DataHelper;
 
@@ -33,7 +33,7 @@ public class BaseDataSaveTests
     }
 
     [Fact]
-    public void Create_makes_the_default_record_once_and_saves_every_time()
+    public void CreateMakesTheDefaultRecordOnceAndSavesEveryTime()
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();
@@ -58,7 +58,7 @@ public class BaseDataSaveTests
     }
 
     [Fact]
-    public void Missing_fields_keep_constructor_values_and_a_corrupt_record_throws()
+    public void MissingFieldsKeepConstructorValuesAndACorruptRecordThrows()
     {
         using var host = new HeadlessHost();
         LocalStorageUtils.SetString("Progress", "{\"unknown\":1}");
@@ -69,7 +69,7 @@ public class BaseDataSaveTests
     }
 
     [Fact]
-    public void CreateWithInit_takes_the_key_after_the_callback()
+    public void CreateWithInitTakesTheKeyAfterTheCallback()
     {
         using var host = new HeadlessHost();
         var q = QuestRecord.CreateWithInit(r => r.questId = 12);

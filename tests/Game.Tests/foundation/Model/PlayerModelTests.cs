@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Model;
 using Games.Scripts.Utils.DataHelper;
 
@@ -10,7 +10,7 @@ namespace Game.Tests.Foundation.Model;
 public class PlayerModelTests
 {
     [Fact]
-    public void A_first_read_creates_the_progress_record_at_level_zero()
+    public void AFirstReadCreatesTheProgressRecordAtLevelZero()
     {
         using var host = new HeadlessHost();
         Assert.Equal(0, PlayerModel.GamePlayData.CurrentLevel);
@@ -21,7 +21,7 @@ public class PlayerModelTests
     }
 
     [Fact]
-    public void Currencies_live_under_their_prefixed_keys()
+    public void CurrenciesLiveUnderTheirPrefixedKeys()
     {
         using var host = new HeadlessHost();
         Assert.Equal(
@@ -33,7 +33,7 @@ public class PlayerModelTests
     }
 
     [Fact]
-    public void Spending_more_than_held_changes_nothing_and_negative_amounts_throw()
+    public void SpendingMoreThanHeldChangesNothingAndNegativeAmountsThrow()
     {
         using var host = new HeadlessHost();
         PlayerModel.AddCurrency(PlayerCurrencyType.Coin, 30);
@@ -58,7 +58,7 @@ public class PlayerModelTests
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void A_non_finite_amount_is_refused_like_a_negative_one_and_leaves_the_balance(float amount)
+    public void ANonFiniteAmountIsRefusedLikeANegativeOneAndLeavesTheBalance(float amount)
     {
         using var host = new HeadlessHost();
         PlayerModel.AddCurrency(PlayerCurrencyType.Coin, 100);
@@ -72,7 +72,7 @@ public class PlayerModelTests
     }
 
     [Fact]
-    public void LevelUp_logs_saves_and_fires_while_the_level_play_form_is_silent()
+    public void LevelUpLogsSavesAndFiresWhileTheLevelPlayFormIsSilent()
     {
         using var host = new HeadlessHost();
         var fired = 0;
@@ -92,7 +92,7 @@ public class PlayerModelTests
     }
 
     [Fact]
-    public void UnlockHeroes_adds_new_ids_in_order_sets_the_leader_and_saves_once()
+    public void UnlockHeroesAddsNewIdsInOrderSetsTheLeaderAndSavesOnce()
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();
@@ -111,7 +111,7 @@ public class PlayerModelTests
     }
 
     [Fact]
-    public void A_saved_null_hero_list_reads_as_no_hero_unlocked()
+    public void ASavedNullHeroListReadsAsNoHeroUnlocked()
     {
         using var host = new HeadlessHost();
         LocalStorageUtils.SetString("PlayerGameMainData", "{\"CurrentLevel\":2,\"unlockHeroList\":null}");
@@ -124,7 +124,7 @@ public class PlayerModelTests
     }
 
     [Fact]
-    public void Settings_have_their_keys_and_defaults()
+    public void SettingsHaveTheirKeysAndDefaults()
     {
         using var host = new HeadlessHost();
         Assert.Equal(("mk", true), (GameSettingsModel.IsMusicOn.Key, GameSettingsModel.IsMusicOn.Value));

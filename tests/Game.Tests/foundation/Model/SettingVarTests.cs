@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Model;
 using Games.Scripts.Utils.DataHelper;
 
@@ -9,7 +9,7 @@ namespace Game.Tests.Foundation.Model;
 public class SettingVarTests
 {
     [Fact]
-    public void Reads_storage_at_most_once_and_never_writes_the_default()
+    public void ReadsStorageAtMostOnceAndNeverWritesTheDefault()
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();
@@ -22,7 +22,7 @@ public class SettingVarTests
     }
 
     [Fact]
-    public void Every_set_writes_and_fires_also_when_unchanged()
+    public void EverySetWritesAndFiresAlsoWhenUnchanged()
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();
@@ -39,7 +39,7 @@ public class SettingVarTests
     }
 
     [Fact]
-    public void A_stored_two_reads_as_false()
+    public void AStoredTwoReadsAsFalse()
     {
         using var host = new HeadlessHost();
         Preferences.SetString("mk", EncryptUtils.Encrypt("2"));
@@ -47,7 +47,7 @@ public class SettingVarTests
     }
 
     [Fact]
-    public void Cache_only_operations_neither_write_nor_fire()
+    public void CacheOnlyOperationsNeitherWriteNorFire()
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();

@@ -25,7 +25,7 @@ public class GameplayUiFromConfigTests
     [InlineData(true, false, false, false)]  // health bars off
     [InlineData(true, false, true, true)]    // health bars off, inverted: shown
     [InlineData(true, true, false, true)]
-    public void Shown_is_the_flag_xor_invert(bool withAsset, bool healthBarEnabled, bool invert, bool shown)
+    public void ShownIsTheFlagXorInvert(bool withAsset, bool healthBarEnabled, bool invert, bool shown)
     {
         using var host = new HeadlessHost();
         if (withAsset)
@@ -36,7 +36,7 @@ public class GameplayUiFromConfigTests
     }
 
     [Fact]
-    public void With_a_fade_group_the_node_stays_active_and_only_the_group_changes()
+    public void WithAFadeGroupTheNodeStaysActiveAndOnlyTheGroupChanges()
     {
         using var host = new HeadlessHost();
         new Node("Config").AddComponent<GameRuntimeConfigAccess>().config = new SOGameRuntimeConfig { textDamageEnabled = false };

@@ -7,7 +7,7 @@ namespace Game.Tests.Foundation.Utils;
 public class ExecuteOnMainThreadTests
 {
     [Fact]
-    public void Actions_queued_from_another_thread_run_on_the_main_thread_in_order()
+    public void ActionsQueuedFromAnotherThreadRunOnTheMainThreadInOrder()
     {
         using var host = new HeadlessHost();
         new Node("queue").AddComponent<ExecuteOnMainThread>();
@@ -35,7 +35,7 @@ public class ExecuteOnMainThreadTests
     }
 
     [Fact]
-    public void An_action_that_queues_itself_again_runs_once_per_frame()
+    public void AnActionThatQueuesItselfAgainRunsOncePerFrame()
     {
         using var host = new HeadlessHost();
         new Node("queue").AddComponent<ExecuteOnMainThread>();
@@ -51,7 +51,7 @@ public class ExecuteOnMainThreadTests
     }
 
     [Fact]
-    public void The_static_reset_empties_the_queue()
+    public void TheStaticResetEmptiesTheQueue()
     {
         using (new HeadlessHost()) ExecuteOnMainThread.RunOnMainThread.Enqueue(() => { });
         using var host = new HeadlessHost();

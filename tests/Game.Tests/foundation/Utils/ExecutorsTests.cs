@@ -25,7 +25,7 @@ public class ExecutorsTests
     }
 
     [Fact]
-    public void TimeOut_of_zero_fires_on_a_later_frame()
+    public void TimeOutOfZeroFiresOnALaterFrame()
     {
         using var host = new HeadlessHost();
         var fired = -1;
@@ -37,7 +37,7 @@ public class ExecutorsTests
     }
 
     [Fact]
-    public void Frame_waits_count_frames_and_the_returned_handle_can_stop_them()
+    public void FrameWaitsCountFramesAndTheReturnedHandleCanStopThem()
     {
         using var host = new HeadlessHost();
         int one = -1, two = -1;
@@ -53,7 +53,7 @@ public class ExecutorsTests
     }
 
     [Fact]
-    public void StopIEnumerator_ignores_routines_started_without_a_returned_handle()
+    public void StopIEnumeratorIgnoresRoutinesStartedWithoutAReturnedHandle()
     {
         using var host = new HeadlessHost();
         var frames = new List<int>();
@@ -69,7 +69,7 @@ public class ExecutorsTests
     }
 
     [Fact]
-    public void WaitEndOfFrame_runs_after_late_update_headless_too()
+    public void WaitEndOfFrameRunsAfterLateUpdateHeadlessToo()
     {
         using var host = new HeadlessHost(draw: false);
         var probe = new Node("p").AddComponent<LateProbe>();
@@ -84,7 +84,7 @@ public class ExecutorsTests
     }
 
     [Fact]
-    public void WaitUntil_fires_on_the_first_frame_the_predicate_holds()
+    public void WaitUntilFiresOnTheFirstFrameThePredicateHolds()
     {
         using var host = new HeadlessHost();
         var flag = false;
@@ -97,7 +97,7 @@ public class ExecutorsTests
     }
 
     [Fact]
-    public void The_runner_outlives_the_component_that_asked()
+    public void TheRunnerOutlivesTheComponentThatAsked()
     {
         using var host = new HeadlessHost();
         var asker = new Node("asker").AddComponent<LateProbe>();

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils;
 using Games.Scripts.Utils.DataHelper;
 
@@ -26,7 +26,7 @@ public class GameTimeTests
     private static long Saved() => long.Parse(LocalStorageUtils.GetString(GameTime.Key, ""));
 
     [Fact]
-    public void First_run_ever_sets_every_first_flag_and_saves_the_login_time_itself()
+    public void FirstRunEverSetsEveryFirstFlagAndSavesTheLoginTimeItself()
     {
         using var host = new HeadlessHost();
         var login = new DateTime(2024, 1, 26, 15, 30, 5);
@@ -39,7 +39,7 @@ public class GameTimeTests
     }
 
     [Fact]
-    public void A_second_run_on_the_same_day_clears_every_flag_and_saves_nothing()
+    public void ASecondRunOnTheSameDayClearsEveryFlagAndSavesNothing()
     {
         using var host = new HeadlessHost();
         Run(new DateTime(2024, 1, 26, 8, 0, 0));
@@ -55,7 +55,7 @@ public class GameTimeTests
     [InlineData("2024-01-26", "2024-02-10", true)]   // Friday, then a Saturday fifteen days later, across months
     [InlineData("2024-01-31", "2024-02-02", false)]  // Wednesday, then Friday of the same week, across months
     [InlineData("2024-01-01", "2024-01-09", true)]   // Monday, then Tuesday of the next week
-    public void The_weekly_flag_counts_real_days(string last, string today, bool firstInWeek)
+    public void TheWeeklyFlagCountsRealDays(string last, string today, bool firstInWeek)
     {
         using var host = new HeadlessHost();
         Run(DateTime.Parse(last).AddHours(10));
@@ -69,7 +69,7 @@ public class GameTimeTests
     [InlineData("2024-01-31", "2024-02-01", true)]
     [InlineData("2023-12-31", "2024-01-01", true)]
     [InlineData("2024-02-01", "2024-02-20", false)]
-    public void The_monthly_flag_and_the_midnight_stamp(string last, string today, bool newMonth)
+    public void TheMonthlyFlagAndTheMidnightStamp(string last, string today, bool newMonth)
     {
         using var host = new HeadlessHost();
         Run(DateTime.Parse(last).AddHours(10));
@@ -84,7 +84,7 @@ public class GameTimeTests
     [InlineData("2024-01-31T10:00:00", 14 * 3600)]
     [InlineData("2024-02-29T23:00:00", 3600)]
     [InlineData("2024-12-15T00:00:00", 17 * 86400)]
-    public void Time_to_next_month_runs_to_midnight_of_the_first(string now, long expected)
+    public void TimeToNextMonthRunsToMidnightOfTheFirst(string now, long expected)
     {
         using var host = new HeadlessHost();
         var t = Run(DateTime.Parse(now));
@@ -92,7 +92,7 @@ public class GameTimeTests
     }
 
     [Fact]
-    public void A_corrupt_saved_stamp_throws_on_every_use_and_a_repaired_one_then_loads()
+    public void ACorruptSavedStampThrowsOnEveryUseAndARepairedOneThenLoads()
     {
         using var host = new HeadlessHost();
         Time.WallClock = new FixedTimeProvider(new DateTime(2024, 1, 26, 8, 0, 0));
@@ -107,7 +107,7 @@ public class GameTimeTests
     }
 
     [Fact]
-    public void Day_and_week_counts_follow_the_engine_real_time()
+    public void DayAndWeekCountsFollowTheEngineRealTime()
     {
         using var host = new HeadlessHost();
         var t = Run(new DateTime(2024, 1, 26, 23, 0, 0)); // a Friday

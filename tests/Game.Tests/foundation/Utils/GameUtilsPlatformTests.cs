@@ -13,7 +13,7 @@ public class GameUtilsPlatformTests
     [InlineData("iOS", false, true, false)]
     [InlineData("Web", false, false, true)]
     [InlineData("Linux", false, false, false)]
-    public void Platform_checks_follow_the_engines_platform_name(string platform, bool android, bool ios, bool web)
+    public void PlatformChecksFollowTheEnginesPlatformName(string platform, bool android, bool ios, bool web)
     {
         using var host = new HeadlessHost();
         PlatformInfo.PlatformName = platform;
@@ -21,7 +21,7 @@ public class GameUtilsPlatformTests
     }
 
     [Fact]
-    public void Version_and_bundle_id_come_from_the_engine()
+    public void VersionAndBundleIdComeFromTheEngine()
     {
         using var host = new HeadlessHost();
         PlatformInfo.Version = "1.4.2";
@@ -30,7 +30,7 @@ public class GameUtilsPlatformTests
     }
 
     [Fact]
-    public void The_device_id_is_the_engines_generated_one_and_the_web_keeps_its_own()
+    public void TheDeviceIdIsTheEnginesGeneratedOneAndTheWebKeepsItsOwn()
     {
         using var host = new HeadlessHost();
         Preferences.Store = new MemoryPreferenceStore();
@@ -48,7 +48,7 @@ public class GameUtilsPlatformTests
     }
 
     [Fact]
-    public void The_editor_flag_is_the_engines_explicit_development_flag()
+    public void TheEditorFlagIsTheEnginesExplicitDevelopmentFlag()
     {
         using var host = new HeadlessHost();
         Assert.False(GameUtils.IsEditor);

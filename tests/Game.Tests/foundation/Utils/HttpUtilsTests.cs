@@ -35,7 +35,7 @@ public class HttpUtilsTests
     private static (Action<string> Ok, Action<string> Fail) Callbacks;
 
     [Fact]
-    public void A_success_reports_the_body_on_the_main_thread_and_an_empty_json_sends_no_body()
+    public void ASuccessReportsTheBodyOnTheMainThreadAndAnEmptyJsonSendsNoBody()
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
@@ -49,7 +49,7 @@ public class HttpUtilsTests
     }
 
     [Fact]
-    public void Json_data_is_sent_as_utf8_with_a_json_content_type()
+    public void JsonDataIsSentAsUtf8WithAJsonContentType()
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
@@ -68,7 +68,7 @@ public class HttpUtilsTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void Error_statuses_exceptions_and_timeouts_go_to_onFailure(string name, Func<HttpRequestMessage, HttpResponseMessage> respond)
+    public void ErrorStatusesExceptionsAndTimeoutsGoToOnFailure(string name, Func<HttpRequestMessage, HttpResponseMessage> respond)
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler { Respond = respond };
@@ -82,7 +82,7 @@ public class HttpUtilsTests
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://example.test/x")]
     [InlineData("not a url")]
-    public void Only_http_and_https_are_allowed(string url)
+    public void OnlyHttpAndHttpsAreAllowed(string url)
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
@@ -93,7 +93,7 @@ public class HttpUtilsTests
     }
 
     [Fact]
-    public void The_multipart_upload_frames_the_file_between_boundary_lines()
+    public void TheMultipartUploadFramesTheFileBetweenBoundaryLines()
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
@@ -111,7 +111,7 @@ public class HttpUtilsTests
     }
 
     [Fact]
-    public void The_boundary_moves_on_when_the_file_contains_it_and_the_file_name_cannot_break_its_header()
+    public void TheBoundaryMovesOnWhenTheFileContainsItAndTheFileNameCannotBreakItsHeader()
     {
         var ticks = 0xabcL;
         var file = Encoding.ASCII.GetBytes("xx----abcxx");

@@ -17,7 +17,7 @@ public class QoLoggerTests
     [InlineData(true, LogType.Warning, LogType.Error, true)]
     [InlineData(true, LogType.Error, LogType.Warning, false)]
     [InlineData(true, LogType.Error, LogType.Exception, true)]
-    public void Switch_and_threshold_decide_what_is_written(bool enable, LogType filter, LogType type, bool shown)
+    public void SwitchAndThresholdDecideWhatIsWritten(bool enable, LogType filter, LogType type, bool shown)
     {
         using var host = new HeadlessHost();
         var logger = new Node("log").AddComponent<QoLogger>();
@@ -29,7 +29,7 @@ public class QoLoggerTests
     }
 
     [Fact]
-    public void Static_shortcuts_write_with_their_kinds()
+    public void StaticShortcutsWriteWithTheirKinds()
     {
         using var host = new HeadlessHost();
         var logger = new Node("log").AddComponent<QoLogger>();

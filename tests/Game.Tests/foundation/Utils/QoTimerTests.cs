@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils;
 
 namespace Game.Tests.Foundation.Utils;
@@ -16,7 +16,7 @@ public class QoTimerTests
     [InlineData(0.3f, 2)]
     [InlineData(1f, 6)]
     [InlineData(2f, 10)]
-    public void Single_precision_steps_decide_how_many_steps_a_timer_takes(float seconds, int expectedSteps)
+    public void SinglePrecisionStepsDecideHowManyStepsATimerTakes(float seconds, int expectedSteps)
     {
         using var host = new HeadlessHost();
         var done = false;
@@ -36,7 +36,7 @@ public class QoTimerTests
     }
 
     [Fact]
-    public void A_spent_timer_completes_inside_StartTimer_without_ever_running()
+    public void ASpentTimerCompletesInsideStartTimerWithoutEverRunning()
     {
         using var host = new HeadlessHost();
         var runningSeen = false;
@@ -50,7 +50,7 @@ public class QoTimerTests
     }
 
     [Fact]
-    public void Restarting_a_running_timer_counts_again_from_CountTime_with_one_routine()
+    public void RestartingARunningTimerCountsAgainFromCountTimeWithOneRoutine()
     {
         using var host = new HeadlessHost();
         var done = 0;
@@ -69,7 +69,7 @@ public class QoTimerTests
     }
 
     [Fact]
-    public void A_completed_timer_restarted_completes_at_once_unless_reset()
+    public void ACompletedTimerRestartedCompletesAtOnceUnlessReset()
     {
         using var host = new HeadlessHost();
         var done = 0;
@@ -86,7 +86,7 @@ public class QoTimerTests
     }
 
     [Fact]
-    public void Only_timers_that_do_not_ignore_pause_time_lose_the_paused_span()
+    public void OnlyTimersThatDoNotIgnorePauseTimeLoseThePausedSpan()
     {
         using var host = new HeadlessHost();
         var clock = new FixedTimeProvider(new DateTime(2024, 1, 26, 12, 0, 0));
@@ -116,7 +116,7 @@ public class QoTimerTests
     }
 
     [Fact]
-    public void StopTimer_stops_its_routine_and_ids_grow_from_zero_after_a_reset()
+    public void StopTimerStopsItsRoutineAndIdsGrowFromZeroAfterAReset()
     {
         using var host = new HeadlessHost();
         var first = new QoTimer(1f);

@@ -7,7 +7,7 @@ using Engine.Logging;
 using Engine.Storage;
 using Engine.UI;
 using FitMode = Games.Scripts.Utils.FitMode;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils;
 using Games.Scripts.Utils.ObjectPools;
 
@@ -23,7 +23,7 @@ public class SceneHelperComponentsTests
     }
 
     [Fact]
-    public void Auto_disable_returns_a_clone_after_its_time_in_real_seconds()
+    public void AutoDisableReturnsACloneAfterItsTimeInRealSeconds()
     {
         using var host = new HeadlessHost();
         var clone = QoPool.Spawn(TemplateWithAutoDisable(1f))!;
@@ -35,7 +35,7 @@ public class SceneHelperComponentsTests
     }
 
     [Fact]
-    public void A_respawned_clone_gets_its_whole_time_again()
+    public void ARespawnedCloneGetsItsWholeTimeAgain()
     {
         using var host = new HeadlessHost();
         var template = TemplateWithAutoDisable(1f);
@@ -52,7 +52,7 @@ public class SceneHelperComponentsTests
     }
 
     [Fact]
-    public void Fade_out_runs_from_full_opacity_and_hides_the_node_at_the_end()
+    public void FadeOutRunsFromFullOpacityAndHidesTheNodeAtTheEnd()
     {
         using var host = new HeadlessHost();
         var panel = new Node("Toast");
@@ -85,7 +85,7 @@ public class SceneHelperComponentsTests
     [InlineData(false, 0f, 0f)]
     [InlineData(true, 0f, -180f)]
     [InlineData(false, 1f, -180f)]
-    public void The_spin_turns_clockwise_on_the_chosen_clock(bool ignoreTimeScale, float timeScale, float expectedAfterHalfTurn)
+    public void TheSpinTurnsClockwiseOnTheChosenClock(bool ignoreTimeScale, float timeScale, float expectedAfterHalfTurn)
     {
         using var host = new HeadlessHost();
         var node = new Node("Spinner");
@@ -124,7 +124,7 @@ public class SceneHelperComponentsTests
     [InlineData(FitMode.Fill, FitAxis.YOnly, 0f, 1f, 5f)]
     [InlineData(FitMode.FitInside, FitAxis.Both, 1f, 2f, 2f)]
     [InlineData(FitMode.Fill, FitAxis.Both, 5f, 1f, 1f)]
-    public void A_four_by_two_sprite_fits_a_ten_by_ten_view(FitMode mode, FitAxis axis, float padding, float sx, float sy)
+    public void AFourByTwoSpriteFitsATenByTenView(FitMode mode, FitAxis axis, float padding, float sx, float sy)
     {
         using var host = new HeadlessHost(width: 500, height: 500);
         new Node("Camera").AddComponent<Camera>().OrthographicSize = 5f;
@@ -139,7 +139,7 @@ public class SceneHelperComponentsTests
     }
 
     [Fact]
-    public void A_perspective_camera_sees_a_view_that_grows_with_depth()
+    public void APerspectiveCameraSeesAViewThatGrowsWithDepth()
     {
         using var host = new HeadlessHost(width: 500, height: 500);
         var cameraNode = new Node("Camera");
@@ -167,7 +167,7 @@ public class SceneHelperComponentsTests
     }
 
     [Fact]
-    public void Nothing_is_fitted_without_a_sprite_or_a_camera()
+    public void NothingIsFittedWithoutASpriteOrACamera()
     {
         using var host = new HeadlessHost(width: 500, height: 500);
         var node = Background(new Vector2(4, 2), Vector3.Zero);
@@ -177,7 +177,7 @@ public class SceneHelperComponentsTests
     }
 
     [Fact]
-    public void Screenshots_go_through_the_capture_hook_into_the_user_data_folder()
+    public void ScreenshotsGoThroughTheCaptureHookIntoTheUserDataFolder()
     {
         using var host = new HeadlessHost();
         var folder = Path.Combine(Path.GetTempPath(), "vt-shots-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,7 @@ namespace Game.Tests.Foundation.Utils;
 public class SceneHelpersTests
 {
     [Fact]
-    public void ObjectFinder_returns_the_first_entry_of_an_id_or_nothing()
+    public void ObjectFinderReturnsTheFirstEntryOfAnIdOrNothing()
     {
         using var host = new HeadlessHost();
         var finder = new Node("finder").AddComponent<ObjectFinder>();
@@ -23,7 +23,7 @@ public class SceneHelpersTests
     }
 
     [Fact]
-    public void A_persistent_node_survives_a_single_scene_load()
+    public void APersistentNodeSurvivesASingleSceneLoad()
     {
         using var host = new HeadlessHost();
         SceneManager.Register("Next", _ => new Node("fresh"));

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils;
 using Games.Scripts.Utils.Extension;
 
@@ -13,7 +13,7 @@ public class StringUtilsTests
     [InlineData(3_725L, "62:05", "01:02:05", "01:02:05", "1 giờ trước")]
     [InlineData(90_061L, "1501:01", "25:01:01", "01d 01:01:01", "1 ngày trước")]
     [InlineData(600L, "10:00", "00:10:00", "00:10:00", "10 phút trước")]
-    public void Duration_texts(long seconds, string minutes, string time, string extended, string offline)
+    public void DurationTexts(long seconds, string minutes, string time, string extended, string offline)
     {
         Assert.Equal(minutes, StringUtils.ConvertSecondsToMinutesAndSeconds(seconds));
         Assert.Equal(time, StringUtils.ConvertSecondsToTimeFormat(seconds));
@@ -26,14 +26,14 @@ public class StringUtilsTests
     [InlineData(120, "2 phút", "2 phút")]
     [InlineData(125, "2 phút 5 giây", "2:5")]
     [InlineData(3_725, "1 giờ 2 phút", "1:2")]
-    public void Second_texts(int seconds, string secondStr, string minSecond)
+    public void SecondTexts(int seconds, string secondStr, string minSecond)
     {
         Assert.Equal(secondStr, GameUtils.GetSecondStr(seconds));
         Assert.Equal(minSecond, GameUtils.GetMin_Second(seconds));
     }
 
     [Fact]
-    public void Other_duration_forms()
+    public void OtherDurationForms()
     {
         Assert.Equal("1d:1h:1m:1s", GameUtils.SecondsToDay(90_061));
         Assert.Equal(new[] { 1, 2, 5 }, GameUtils.SecondsToArray(3_725));
@@ -49,7 +49,7 @@ public class StringUtilsTests
     [InlineData("2024-01-22", "2024-01-28")] // Monday
     [InlineData("2024-01-27", "2024-01-28")] // Saturday
     [InlineData("2024-01-28", "2024-01-28")] // Sunday: today, not a week later
-    public void TimeEndWeek_is_the_last_second_of_this_week(string today, string sunday)
+    public void TimeEndWeekIsTheLastSecondOfThisWeek(string today, string sunday)
     {
         using var host = new HeadlessHost();
         Time.WallClock = new FixedTimeProvider(DateTime.Parse(today).AddHours(13));
@@ -57,7 +57,7 @@ public class StringUtilsTests
     }
 
     [Fact]
-    public void Next_weekday_is_strictly_later()
+    public void NextWeekdayIsStrictlyLater()
     {
         var friday = new DateTime(2024, 1, 26);
         Assert.Equal(new DateTime(2024, 2, 2), GameUtils.Next(friday, DayOfWeek.Friday));
@@ -65,7 +65,7 @@ public class StringUtilsTests
     }
 
     [Fact]
-    public void Ids_and_random_texts_have_their_shapes()
+    public void IdsAndRandomTextsHaveTheirShapes()
     {
         using var host = new HeadlessHost();
         var id = GameUtils.CreateID();
@@ -79,7 +79,7 @@ public class StringUtilsTests
     }
 
     [Fact]
-    public void Rich_text_and_colour_helpers()
+    public void RichTextAndColourHelpers()
     {
         using var host = new HeadlessHost();
         Assert.Equal("<b>x</b>", StringUtils.ToBold("x"));
@@ -100,7 +100,7 @@ public class StringUtilsTests
     [InlineData("HTMLParser", "HTML Parser")]
     [InlineData("Already Spaced", "Already Spaced")]
     [InlineData("  ", "")]
-    public void UnPascalCase_inserts_before_word_starts(string text, string expected)
+    public void UnPascalCaseInsertsBeforeWordStarts(string text, string expected)
         => Assert.Equal(expected, GameExtension.UnPascalCase(text));
 
     [Theory]
@@ -110,11 +110,11 @@ public class StringUtilsTests
     [InlineData("bad name", false)]
     [InlineData("abc\n", false)]
     [InlineData("admin\n", false)]
-    public void User_names(string name, bool available) => Assert.Equal(available, StringUtils.CheckAvailableUserName(name));
+    public void UserNames(string name, bool available) => Assert.Equal(available, StringUtils.CheckAvailableUserName(name));
 
     [Theory]
     [InlineData("abc\n")]
     [InlineData("player_1\n")]
     [InlineData("abc\r\n")]
-    public void A_user_name_with_a_trailing_line_break_is_invalid(string name) => Assert.False(StringUtils.ValidateUserName(name));
+    public void AUserNameWithATrailingLineBreakIsInvalid(string name) => Assert.False(StringUtils.ValidateUserName(name));
 }

@@ -3,7 +3,7 @@ using System.Runtime.Serialization;
 using Engine.Hosting;
 using Nuvra.Sdk.Foundation.Http;
 using Nuvra.Sdk.Metrics;
-using Publisher.Tests.TestSupport;
+using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Foundation.Http;
 
@@ -86,7 +86,8 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal("Network request failed: Response finished with status code other than 2xx. Status code: 503 (ServiceUnavailable)", e.Message);
         Assert.NotNull(e.HttpResponseMessage);
         Assert.True(_server.Contents[0].Disposed && _server.Contents[1].Disposed);
-        Assert.False(_server.Contents[2].Disposed);
+        // The last response is the caller's: its body (read within the attempt) is still there.
+        Assert.Equal("{}", new StreamReader(e.HttpResponseMessage!.Content.ReadAsStream()).ReadToEnd());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Game.Tests.Foundation.SOData.Config;
 public class GameRuntimeConfigAccessTests
 {
     [Fact]
-    public void Without_an_asset_every_feature_is_enabled_and_no_manager_is_created()
+    public void WithoutAnAssetEveryFeatureIsEnabledAndNoManagerIsCreated()
     {
         using var host = new HeadlessHost();
         Assert.Null(GameRuntimeConfigAccess.Asset);
@@ -23,7 +23,7 @@ public class GameRuntimeConfigAccessTests
     [InlineData(GameplayUiFeature.HealthBar, false)]
     [InlineData(GameplayUiFeature.TextDamage, true)]
     [InlineData((GameplayUiFeature)9, true)]
-    public void The_asset_answers_per_feature(GameplayUiFeature feature, bool expected)
+    public void TheAssetAnswersPerFeature(GameplayUiFeature feature, bool expected)
     {
         using var host = new HeadlessHost();
         var access = new Node("config").AddComponent<GameRuntimeConfigAccess>();

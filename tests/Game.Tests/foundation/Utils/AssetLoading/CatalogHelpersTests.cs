@@ -25,7 +25,7 @@ public class CatalogHelpersTests
     }
 
     [Fact]
-    public void A_component_reference_yields_the_component_nothing_without_one_and_an_error_without_a_node()
+    public void AComponentReferenceYieldsTheComponentNothingWithoutOneAndAnErrorWithoutANode()
     {
         using var host = new HeadlessHost();
         RegisterBox("templates/Box");
@@ -47,7 +47,7 @@ public class CatalogHelpersTests
     }
 
     [Fact]
-    public void A_component_reference_instance_is_placed_without_rotation_and_released()
+    public void AComponentReferenceInstanceIsPlacedWithoutRotationAndReleased()
     {
         using var host = new HeadlessHost();
         RegisterBox();
@@ -67,7 +67,7 @@ public class CatalogHelpersTests
     }
 
     [Fact]
-    public void Two_atlas_requests_before_the_load_start_one_load_and_both_get_the_atlas()
+    public void TwoAtlasRequestsBeforeTheLoadStartOneLoadAndBothGetTheAtlas()
     {
         using var host = new HeadlessHost();
         var builds = 0;
@@ -89,7 +89,7 @@ public class CatalogHelpersTests
     }
 
     [Fact]
-    public void A_destroyed_cached_node_is_loaded_again_so_the_caller_is_answered()
+    public void ADestroyedCachedNodeIsLoadedAgainSoTheCallerIsAnswered()
     {
         using var host = new HeadlessHost();
         RegisterBox();
@@ -112,7 +112,7 @@ public class CatalogHelpersTests
     }
 
     [Fact]
-    public void The_scene_loader_knows_which_map_is_loaded()
+    public void TheSceneLoaderKnowsWhichMapIsLoaded()
     {
         using var host = new HeadlessHost();
         AssetCatalog.RegisterScene("MainScene", _ => { });

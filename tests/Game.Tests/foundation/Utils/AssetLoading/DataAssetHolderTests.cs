@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Player;
@@ -15,7 +15,7 @@ namespace Game.Tests.Foundation.Utils.AssetLoading;
 public class DataAssetHolderTests
 {
     [Fact]
-    public void The_shipped_holder_loads_asynchronously_and_serves_each_table_by_type()
+    public void TheShippedHolderLoadsAsynchronouslyAndServesEachTableByType()
     {
         using var host = new HeadlessHost();
         var holder = DataAssetHolder.Instance!;
@@ -41,7 +41,7 @@ public class DataAssetHolderTests
     }
 
     [Fact]
-    public void The_holder_becomes_ready_even_when_the_scene_holding_the_runner_is_replaced()
+    public void TheHolderBecomesReadyEvenWhenTheSceneHoldingTheRunnerIsReplaced()
     {
         using var host = new HeadlessHost();
         SceneManager.Register("MainScene", _ => { });
@@ -58,7 +58,7 @@ public class DataAssetHolderTests
     }
 
     [Fact]
-    public void A_duplicate_type_keeps_the_first_asset_and_an_unlisted_type_reads_as_nothing()
+    public void ADuplicateTypeKeepsTheFirstAssetAndAnUnlistedTypeReadsAsNothing()
     {
         using var host = new HeadlessHost();
         Folders.Content = Fixtures.Folder("HolderDuplicate");
@@ -73,7 +73,7 @@ public class DataAssetHolderTests
     }
 
     [Fact]
-    public void Rows_without_a_type_name_are_skipped_and_the_others_still_load()
+    public void RowsWithoutATypeNameAreSkippedAndTheOthersStillLoad()
     {
         using var host = new HeadlessHost();
         Folders.Content = Fixtures.Folder("HolderUnusableRows");
@@ -88,7 +88,7 @@ public class DataAssetHolderTests
     }
 
     [Fact]
-    public void An_empty_list_is_ready_on_the_runners_first_step()
+    public void AnEmptyListIsReadyOnTheRunnersFirstStep()
     {
         using var host = new HeadlessHost();
         var holder = new DataAssetHolder();

@@ -15,7 +15,7 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Writes_the_one_string_record_stream_and_reads_it_back()
+    public void WritesTheOneStringRecordStreamAndReadsItBack()
     {
         using var host = new HeadlessHost();
         BinaryStorageUtils.PersistentFolder = _folder;
@@ -31,7 +31,7 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_gives_the_default_and_is_not_created()
+    public void AMissingFileGivesTheDefaultAndIsNotCreated()
     {
         using var host = new HeadlessHost();
         BinaryStorageUtils.PersistentFolder = _folder;
@@ -47,7 +47,7 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     [InlineData("")]
     [InlineData("/etc/passwd")]
     [InlineData("a\\b")]
-    public void Keys_that_are_not_plain_file_names_are_logged_and_ignored(string key)
+    public void KeysThatAreNotPlainFileNamesAreLoggedAndIgnored(string key)
     {
         using var host = new HeadlessHost();
         BinaryStorageUtils.PersistentFolder = Path.Combine(_folder, "inner");
@@ -59,7 +59,7 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     }
 
     [Fact]
-    public void A_link_in_the_folder_is_neither_written_nor_read_through()
+    public void ALinkInTheFolderIsNeitherWrittenNorReadThrough()
     {
         using var host = new HeadlessHost();
         var inner = Path.Combine(_folder, "inner");
@@ -82,7 +82,7 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     }
 
     [Fact]
-    public void A_file_whose_root_is_not_a_string_is_refused()
+    public void AFileWhoseRootIsNotAStringIsRefused()
     {
         using var host = new HeadlessHost();
         BinaryStorageUtils.PersistentFolder = _folder;
@@ -96,7 +96,7 @@ public sealed class BinaryStorageUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_folder_calls_are_ignored()
+    public void WithoutAFolderCallsAreIgnored()
     {
         using var host = new HeadlessHost();
         BinaryStorageUtils.SetString("save", "x");

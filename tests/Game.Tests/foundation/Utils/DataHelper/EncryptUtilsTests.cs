@@ -12,7 +12,7 @@ public class EncryptUtilsTests
     [InlineData("", "lU9k8uTobp7ugtICFmhImQ==")]
     [InlineData("7", "EnuGoIjhElGvokDbcbYm7w==")]
     [InlineData("1.1", "pTNYsvvfwL9TfQiHm9ogeQ==")]
-    public void Known_answers_with_key_bytes_00_to_0F(string value, string stored)
+    public void KnownAnswersWithKeyBytes00To0F(string value, string stored)
     {
         using var host = new HeadlessHost();
         StorageSettings.EncryptionKey = CountingKey;
@@ -27,7 +27,7 @@ public class EncryptUtilsTests
     [InlineData(16, 44)]
     [InlineData(31, 44)]
     [InlineData(32, 64)]
-    public void Length_follows_whole_blocks_of_padding(int utf8Bytes, int base64Length)
+    public void LengthFollowsWholeBlocksOfPadding(int utf8Bytes, int base64Length)
     {
         using var host = new HeadlessHost();
         var text = new string('x', utf8Bytes);
@@ -37,7 +37,7 @@ public class EncryptUtilsTests
     }
 
     [Fact]
-    public void Equal_values_give_equal_texts_and_multibyte_text_round_trips()
+    public void EqualValuesGiveEqualTextsAndMultibyteTextRoundTrips()
     {
         using var host = new HeadlessHost();
         Assert.Equal(EncryptUtils.Encrypt("hello"), EncryptUtils.Encrypt("hello"));
@@ -50,7 +50,7 @@ public class EncryptUtilsTests
     [InlineData("7")]
     [InlineData("AAAA")]
     [InlineData("AAECAwQFBgcICQoLDA0ODw==")]
-    public void Garbage_throws(string stored)
+    public void GarbageThrows(string stored)
     {
         using var host = new HeadlessHost();
         var e = Record.Exception(() => EncryptUtils.Decrypt(stored));
@@ -58,7 +58,7 @@ public class EncryptUtilsTests
     }
 
     [Fact]
-    public void The_built_in_key_is_16_bytes_and_a_new_host_restores_it()
+    public void TheBuiltInKeyIs16BytesAndANewHostRestoresIt()
     {
         using (new HeadlessHost()) StorageSettings.EncryptionKey = CountingKey;
         using var host = new HeadlessHost();
@@ -72,7 +72,7 @@ public class EncryptUtilsTests
     [InlineData("this is not base64")]
     [InlineData("")]
     [InlineData("AAECAwQFBgcICQoLDA0ODxA=")]
-    public void A_key_that_is_not_16_bytes_is_refused_naming_the_setting_not_the_value(string bad)
+    public void AKeyThatIsNot16BytesIsRefusedNamingTheSettingNotTheValue(string bad)
     {
         using var host = new HeadlessHost();
         var e = Assert.Throws<InvalidOperationException>(() => StorageSettings.EncryptionKey = bad);
@@ -82,7 +82,7 @@ public class EncryptUtilsTests
     }
 
     [Fact]
-    public void A_key_file_overrides_the_key()
+    public void AKeyFileOverridesTheKey()
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(Path.GetTempPath(), "key-" + Guid.NewGuid().ToString("N") + ".txt");

@@ -1,4 +1,4 @@
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils.DataHelper;
 
 namespace Game.Tests.Foundation.Utils.DataHelper;
@@ -27,7 +27,7 @@ public class GameJsonTests
     }
 
     [Fact]
-    public void Writes_public_fields_only_base_first_in_declaration_order_compact_with_enum_numbers()
+    public void WritesPublicFieldsOnlyBaseFirstInDeclarationOrderCompactWithEnumNumbers()
     {
         using var _ = new CultureScope("de-DE");
         var json = GameJson.ToJson(new Record());
@@ -35,7 +35,7 @@ public class GameJsonTests
     }
 
     [Fact]
-    public void Reading_replaces_lists_keeps_constructor_values_for_missing_fields_and_ignores_unknown_ones()
+    public void ReadingReplacesListsKeepsConstructorValuesForMissingFieldsAndIgnoresUnknownOnes()
     {
         using var _ = new CultureScope("de-DE");
         var r = GameJson.FromJson<Record>("{\"items\":[9],\"amount\":2.25,\"unknown\":{\"x\":1},\"Property\":5}")!;
@@ -47,14 +47,14 @@ public class GameJsonTests
     }
 
     [Fact]
-    public void Date_like_strings_stay_unchanged()
+    public void DateLikeStringsStayUnchanged()
     {
         var r = GameJson.FromJson<Record>("{\"stamp\":\"2024-01-26T10:00:00Z\"}")!;
         Assert.Equal("2024-01-26T10:00:00Z", r.stamp);
     }
 
     [Fact]
-    public void JsonHelper_wraps_lists_in_Items_and_indents_on_request()
+    public void JsonHelperWrapsListsInItemsAndIndentsOnRequest()
     {
         var list = new List<JsonHelper.Wrapper<int>> { new() { Items = new() { 1 } } };
         Assert.Equal("{\"Items\":[{\"Items\":[1]}]}", JsonHelper.ToJson(list));

@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils.DataHelper;
 
 namespace Game.Tests.Foundation.Utils.DataHelper;
@@ -8,7 +8,7 @@ namespace Game.Tests.Foundation.Utils.DataHelper;
 public class LocalStorageUtilsTests
 {
     [Fact]
-    public void Missing_keys_read_as_defaults_and_set_values_read_back()
+    public void MissingKeysReadAsDefaultsAndSetValuesReadBack()
     {
         using var host = new HeadlessHost();
         Assert.Equal(3, LocalStorageUtils.GetInt("k", 3));
@@ -30,7 +30,7 @@ public class LocalStorageUtilsTests
     [InlineData("1", false, true)]
     [InlineData("0", true, false)]
     [InlineData("2", true, false)]
-    public void Booleans_are_stored_as_one_or_zero(string? storedNumber, bool defaultValue, bool expected)
+    public void BooleansAreStoredAsOneOrZero(string? storedNumber, bool defaultValue, bool expected)
     {
         using var host = new HeadlessHost();
         if (storedNumber != null) Preferences.SetString("b", EncryptUtils.Encrypt(storedNumber));
@@ -38,7 +38,7 @@ public class LocalStorageUtilsTests
     }
 
     [Fact]
-    public void Numbers_are_written_and_parsed_in_the_invariant_culture()
+    public void NumbersAreWrittenAndParsedInTheInvariantCulture()
     {
         using var host = new HeadlessHost();
         using var _ = new CultureScope("de-DE");
@@ -48,7 +48,7 @@ public class LocalStorageUtilsTests
     }
 
     [Fact]
-    public void An_empty_stored_text_reads_as_missing()
+    public void AnEmptyStoredTextReadsAsMissing()
     {
         using var host = new HeadlessHost();
         Preferences.SetString("e", "");
@@ -58,7 +58,7 @@ public class LocalStorageUtilsTests
     }
 
     [Fact]
-    public void Plain_text_or_a_bad_number_throws()
+    public void PlainTextOrABadNumberThrows()
     {
         using var host = new HeadlessHost();
         Preferences.SetString("plain", "7");

@@ -8,7 +8,7 @@ public class EventManagerTests
     private static readonly EventID Id = (EventID)7;
 
     [Fact]
-    public void An_id_with_both_kinds_calls_only_its_no_argument_listeners_even_once_they_are_gone()
+    public void AnIdWithBothKindsCallsOnlyItsNoArgumentListenersEvenOnceTheyAreGone()
     {
         using var host = new HeadlessHost();
         var calls = new List<string>();
@@ -25,7 +25,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Argument_listeners_get_the_parameter_and_duplicates_run_twice()
+    public void ArgumentListenersGetTheParameterAndDuplicatesRunTwice()
     {
         using var host = new HeadlessHost();
         var got = new List<object>();
@@ -42,7 +42,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void The_static_reset_clears_the_maps()
+    public void TheStaticResetClearsTheMaps()
     {
         var called = false;
         using (new HeadlessHost()) EventManager.AddListener((EventID)3, () => called = true);

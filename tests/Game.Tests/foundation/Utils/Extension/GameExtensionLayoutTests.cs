@@ -28,7 +28,7 @@ public class GameExtensionLayoutTests
     }
 
     [Fact]
-    public void Rectangle_setters_change_one_value_each()
+    public void RectangleSettersChangeOneValueEach()
     {
         using var host = new HeadlessHost();
         var canvas = new Node("Canvas");
@@ -52,7 +52,7 @@ public class GameExtensionLayoutTests
     }
 
     [Fact]
-    public void The_world_rect_starts_at_the_first_corner_and_grows_with_scale()
+    public void TheWorldRectStartsAtTheFirstCornerAndGrowsWithScale()
     {
         using var host = new HeadlessHost();
         var canvas = new Node("Canvas");
@@ -70,7 +70,7 @@ public class GameExtensionLayoutTests
     }
 
     [Fact]
-    public void Alpha_changes_keep_the_colour()
+    public void AlphaChangesKeepTheColour()
     {
         using var host = new HeadlessHost();
         var sprite = new Node("s").AddComponent<SpriteRenderer>();
@@ -85,7 +85,7 @@ public class GameExtensionLayoutTests
     }
 
     [Fact]
-    public void An_image_is_sized_so_the_sprites_longer_side_matches()
+    public void AnImageIsSizedSoTheSpritesLongerSideMatches()
     {
         using var host = new HeadlessHost();
         var canvas = new Node("Canvas");
@@ -103,7 +103,7 @@ public class GameExtensionLayoutTests
     }
 
     [Fact]
-    public void A_button_pops_in_past_full_size_and_settles()
+    public void AButtonPopsInPastFullSizeAndSettles()
     {
         using var host = new HeadlessHost();
         var canvas = new Node("Canvas");
@@ -122,7 +122,7 @@ public class GameExtensionLayoutTests
     }
 
     [Fact]
-    public void Copy_puts_the_text_on_the_clipboard()
+    public void CopyPutsTheTextOnTheClipboard()
     {
         using var host = new HeadlessHost();
         var clipboard = new RecordingClipboard();

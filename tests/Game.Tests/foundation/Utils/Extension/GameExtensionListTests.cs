@@ -10,7 +10,7 @@ public class GameExtensionListTests
     private enum Three { A, B, C }
 
     [Fact]
-    public void Splice_and_friends()
+    public void SpliceAndFriends()
     {
         var list = new List<int> { 1, 2, 3, 4, 5 };
         Assert.Equal(new[] { 4, 5 }, list.SpliceGetLast(2));
@@ -28,7 +28,7 @@ public class GameExtensionListTests
     }
 
     [Fact]
-    public void Random_picks_are_seeded_and_respect_their_rules()
+    public void RandomPicksAreSeededAndRespectTheirRules()
     {
         using var host = new HeadlessHost();
         var list = Enumerable.Range(0, 10).ToList();
@@ -52,7 +52,7 @@ public class GameExtensionListTests
     }
 
     [Fact]
-    public void Node_helpers()
+    public void NodeHelpers()
     {
         using var host = new HeadlessHost();
         var root = new Node("root");

@@ -1,4 +1,4 @@
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils;
 using Games.Scripts.Utils.Extension;
 
@@ -19,7 +19,7 @@ public class GameExtensionMoneyTests
     [InlineData(999_999_999_999_999d, "999.9T")]
     [InlineData(1.2e15, "1.2E+15")]
     [InlineData(3.45e20, "3.4E+20")]
-    public void ConvertCoin_cuts_digits(double value, string expected)
+    public void ConvertCoinCutsDigits(double value, string expected)
     {
         using var _ = new CultureScope("de-DE");
         Assert.Equal(expected, GameExtension.ConvertCoin(value));
@@ -45,14 +45,14 @@ public class GameExtensionMoneyTests
     [InlineData(2_345_678L, "2.35M")]
     [InlineData(999_999_999L, "1B")]
     [InlineData(2_500_000_000L, "2B")]
-    public void FormatMoneyK_rounds_half_to_even_and_moves_up_a_suffix(long value, string expected)
+    public void FormatMoneyKRoundsHalfToEvenAndMovesUpASuffix(long value, string expected)
     {
         using var _ = new CultureScope("en-US");
         Assert.Equal(expected, GameExtension.FormatMoneyK(value));
     }
 
     [Fact]
-    public void FormatMoneyK_writes_in_the_current_culture()
+    public void FormatMoneyKWritesInTheCurrentCulture()
     {
         using var _ = new CultureScope("de-DE");
         Assert.Equal("1,23K", GameExtension.FormatMoneyK(1_234));
@@ -64,7 +64,7 @@ public class GameExtensionMoneyTests
     [InlineData(1_234_567L, 10_000_000L, "1.234.567")]
     [InlineData(1_234_567L, 1_000L, "1.23M")]
     [InlineData(2_500_000_000L, 1_000L, "2.5B")]
-    public void StringUtils_FormatMoney(long v, long max, string expected)
+    public void StringUtilsFormatMoney(long v, long max, string expected)
     {
         using var _ = new CultureScope("en-US");
         Assert.Equal(expected, StringUtils.FormatMoney(v, max));

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Storage;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.Utils.Notify;
 
@@ -27,7 +27,7 @@ public class NotifyUtilsTests
     private static string Fixture => Path.Combine(Fixtures.Folder("Notify"), "NotifyChannels.json");
 
     [Fact]
-    public void A_new_reminder_replaces_the_last_one_of_its_type_when_the_channel_id_is_not_its_number()
+    public void ANewReminderReplacesTheLastOneOfItsTypeWhenTheChannelIdIsNotItsNumber()
     {
         using var host = new HeadlessHost();
         var notify = Start(host, Fixture, new FixedTimeProvider(Installed));
@@ -49,7 +49,7 @@ public class NotifyUtilsTests
     }
 
     [Fact]
-    public void Clearing_a_type_cancels_every_saved_reminder_on_its_channel()
+    public void ClearingATypeCancelsEverySavedReminderOnItsChannel()
     {
         using var host = new HeadlessHost();
         var notify = Start(host, Fixture, new FixedTimeProvider(Installed));
@@ -71,7 +71,7 @@ public class NotifyUtilsTests
     }
 
     [Fact]
-    public void A_type_without_a_channel_schedules_nothing()
+    public void ATypeWithoutAChannelSchedulesNothing()
     {
         using var host = new HeadlessHost();
         var notify = Start(host, Fixture, new FixedTimeProvider(Installed));
@@ -81,7 +81,7 @@ public class NotifyUtilsTests
     }
 
     [Fact]
-    public void The_shipped_channels_wait_a_day_after_installing_then_schedule()
+    public void TheShippedChannelsWaitADayAfterInstallingThenSchedule()
     {
         using var host = new HeadlessHost();
         var clock = new FixedTimeProvider(Installed);
@@ -101,7 +101,7 @@ public class NotifyUtilsTests
     }
 
     [Fact]
-    public void The_install_time_and_scheduled_ids_are_read_back_on_the_next_start()
+    public void TheInstallTimeAndScheduledIdsAreReadBackOnTheNextStart()
     {
         var store = new MemoryPreferenceStore();
         using (var host = new HeadlessHost())

@@ -28,7 +28,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void Reuse_returns_the_first_inactive_clone_in_creation_order()
+    public void ReuseReturnsTheFirstInactiveCloneInCreationOrder()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -46,7 +46,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void Holders_are_named_after_the_template_and_sit_under_the_pooler()
+    public void HoldersAreNamedAfterTheTemplateAndSitUnderThePooler()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -62,7 +62,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void Node_form_with_parent_places_at_local_origin_before_activating()
+    public void NodeFormWithParentPlacesAtLocalOriginBeforeActivating()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -79,7 +79,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void Component_form_with_parent_activates_then_places_at_world_origin_with_identity_rotation()
+    public void ComponentFormWithParentActivatesThenPlacesAtWorldOriginWithIdentityRotation()
     {
         using var host = new HeadlessHost();
         var template = Template().GetComponent<Probe>()!;
@@ -101,7 +101,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void Placement_form_sets_world_position_and_rotation_for_new_and_reused_clones()
+    public void PlacementFormSetsWorldPositionAndRotationForNewAndReusedClones()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -116,7 +116,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void A_clone_destroyed_outside_the_pool_is_dropped()
+    public void ACloneDestroyedOutsideThePoolIsDropped()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -131,7 +131,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void A_delayed_despawn_still_hides_a_clone_respawned_in_the_meantime()
+    public void ADelayedDespawnStillHidesACloneRespawnedInTheMeantime()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -146,7 +146,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void Immediate_despawn_and_unowned_nodes()
+    public void ImmediateDespawnAndUnownedNodes()
     {
         using var host = new HeadlessHost();
         var parent = new Node("parent");
@@ -157,7 +157,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void A_missing_template_yields_nothing_and_creates_no_holder()
+    public void AMissingTemplateYieldsNothingAndCreatesNoHolder()
     {
         using var host = new HeadlessHost();
         Assert.Null(QoPool.Spawn((Node?)null));
@@ -168,7 +168,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void DeSpawnAll_hides_every_clone_under_its_holder_in_both_forms()
+    public void DeSpawnAllHidesEveryCloneUnderItsHolderInBothForms()
     {
         using var host = new HeadlessHost();
         var template = Template();
@@ -188,7 +188,7 @@ public class QoPoolTests
     }
 
     [Fact]
-    public void DestroyObject_removes_an_owned_clone_and_leaves_strangers_alone()
+    public void DestroyObjectRemovesAnOwnedCloneAndLeavesStrangersAlone()
     {
         using var host = new HeadlessHost();
         var template = Template();

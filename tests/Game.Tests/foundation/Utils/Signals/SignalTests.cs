@@ -6,7 +6,7 @@ namespace Game.Tests.Foundation.Utils.Signals;
 public class SignalTests
 {
     [Fact]
-    public void Listeners_run_in_order_and_a_throwing_one_does_not_stop_the_rest()
+    public void ListenersRunInOrderAndAThrowingOneDoesNotStopTheRest()
     {
         using var host = new HeadlessHost();
         var seen = new List<string>();
@@ -20,7 +20,7 @@ public class SignalTests
     }
 
     [Fact]
-    public void Remove_takes_the_last_occurrence_and_changes_during_dispatch_apply_next_time()
+    public void RemoveTakesTheLastOccurrenceAndChangesDuringDispatchApplyNextTime()
     {
         var count = 0;
         var s = new Signal();

@@ -18,7 +18,7 @@ public class SceneSingletonTests
         => host.Log.Messages(LogKind.Info).Count(m => m == "Dont has InstanceOf TestManager class");
 
     [Fact]
-    public void First_access_logs_once_and_returns_the_scene_component_even_on_an_inactive_node()
+    public void FirstAccessLogsOnceAndReturnsTheSceneComponentEvenOnAnInactiveNode()
     {
         using var host = new HeadlessHost();
         var node = new Node("holder");
@@ -31,7 +31,7 @@ public class SceneSingletonTests
     }
 
     [Fact]
-    public void Without_a_component_it_creates_a_node_named_after_the_type()
+    public void WithoutAComponentItCreatesANodeNamedAfterTheType()
     {
         using var host = new HeadlessHost();
         var created = TestManager.Instance;
@@ -40,7 +40,7 @@ public class SceneSingletonTests
     }
 
     [Fact]
-    public void A_destroyed_instance_is_replaced_on_the_next_access()
+    public void ADestroyedInstanceIsReplacedOnTheNextAccess()
     {
         using var host = new HeadlessHost();
         var first = TestManager.Instance;
@@ -52,7 +52,7 @@ public class SceneSingletonTests
     }
 
     [Fact]
-    public void TryGetInstance_neither_logs_nor_creates()
+    public void TryGetInstanceNeitherLogsNorCreates()
     {
         using var host = new HeadlessHost();
         Assert.False(TestManager.TryGetInstance(out _));
@@ -66,7 +66,7 @@ public class SceneSingletonTests
     }
 
     [Fact]
-    public void Caches_are_cleared_by_the_static_reset()
+    public void CachesAreClearedByTheStaticReset()
     {
         using (new HeadlessHost())
         {

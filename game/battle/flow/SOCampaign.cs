@@ -1,7 +1,0 @@
-namespace Games.Scripts.SOData.Campaign;
-
-/// <summary>The levels in play order; a level's index here is the level number the game saves.</summary>
-public class SOCampaign
-{
-    public List<SOLevelData> campaignLevels = new();
-}

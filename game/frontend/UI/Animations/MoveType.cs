@@ -1,0 +1,7 @@
+namespace Games.Scripts.UI.Animations;
+
+public enum MoveType
+{
+    MoveX = 0,
+    MoveY = 1,
+}

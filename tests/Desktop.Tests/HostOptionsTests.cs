@@ -1,0 +1,84 @@
+namespace Desktop.Tests;
+
+public class HostOptionsTests
+{
+    private static string[] Args(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    // Runs (no exit code).
+    [InlineData("", null)]
+    [InlineData("--headless --frames 60 --data-dir artifacts/smoke", null)]
+    [InlineData("--headless --battle 1 --seed 1", null)]
+    [InlineData("--battle 3 --weapons 1,2,3", null)]
+    [InlineData("--battle 3 --weapons 0", null)]
+    [InlineData("--size 64x64", null)]
+    [InlineData("--size 8192X8192", null)]
+    [InlineData("--safe-area 0,40,540,880", null)]
+    [InlineData("--seed -7", null)]
+    [InlineData("--demo --frames 1 --screenshot shot.png", null)]
+    [InlineData("--storage-key-file key.txt", null)]
+    // Help wins over everything after a clean parse.
+    [InlineData("--help", 0)]
+    [InlineData("-h --headless", 0)]
+    // Bad input: unknown options, missing or malformed values, bounds, and options that need or exclude others.
+    [InlineData("--fly", 2)]
+    [InlineData("--help --fly", 2)]
+    [InlineData("--size", 2)]
+    [InlineData("--size 540", 2)]
+    [InlineData("--size 63x960", 2)]
+    [InlineData("--size 540x8193", 2)]
+    [InlineData("--size -540x960", 2)]
+    [InlineData("--safe-area 0,0,0,10", 2)]
+    [InlineData("--safe-area 0,0,10", 2)]
+    [InlineData("--safe-area -1,0,10,10", 2)]
+    [InlineData("--seed ten", 2)]
+    [InlineData("--frames 0", 2)]
+    [InlineData("--frames -1", 2)]
+    [InlineData("--battle 0", 2)]
+    [InlineData("--battle 10000", 2)]
+    [InlineData("--battle 1 --weapons 1,2,3,4", 2)]
+    [InlineData("--battle 1 --weapons 1,,2", 2)]
+    [InlineData("--battle 1 --weapons 100000", 2)]
+    [InlineData("--weapons 1", 2)]
+    [InlineData("--demo --battle 1", 2)]
+    [InlineData("--data-dir", 2)]
+    public void ACommandLineRunsOrStopsWithItsExitCode(string line, int? exitCode)
+    {
+        var read = HostOptions.Read(Args(line));
+        Assert.Equal(exitCode, read.ExitCode);
+        if (exitCode == null)
+        {
+            Assert.NotNull(read.Options);
+            Assert.Null(read.Text);
+        }
+        else Assert.False(string.IsNullOrWhiteSpace(read.Text));
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndABadValueNamesItsOptionAndWhatItGot()
+    {
+        Assert.Equal(HostOptions.Usage, HostOptions.Read(Args("--help")).Text);
+        var bad = HostOptions.Read(Args("--size 10x10"));
+        Assert.Equal(HostOptions.ExitBadOptions, bad.ExitCode);
+        Assert.Contains("--size", bad.Text);
+        Assert.Contains("'10x10'", bad.Text);
+        Assert.EndsWith("\n", bad.Text);
+    }
+
+    [Fact]
+    public void ValuesLandInTheirOptionsAndTheDefaultsHoldOtherwise()
+    {
+        var o = HostOptions.Read(Args("--size 720x1280 --safe-area 10,20,700,1200 --seed 42 --frames 5 --battle 2 --weapons 4,5 --headless")).Options!;
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal(new Engine.Rect(10, 20, 700, 1200), o.SafeArea);
+        Assert.Equal((42, 5, 2), (o.Seed, o.Frames, o.Battle));
+        Assert.Equal(new[] { 4, 5 }, o.Weapons);
+        Assert.True(o.Headless);
+        Assert.False(o.Demo);
+
+        var d = HostOptions.Read(Array.Empty<string>()).Options!;
+        Assert.Equal((Engine.Drawing.Screen.DefaultWidth, Engine.Drawing.Screen.DefaultHeight), (d.Width, d.Height));
+        Assert.Equal((null, null, null, null), (d.SafeArea, d.Seed, d.Frames, d.Battle));
+        Assert.Empty(d.Weapons);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Publisher.Tests.TestSupport;
-
-public static class Fixture
-{
-    public static string Path(string name) => System.IO.Path.Combine(AppContext.BaseDirectory, "Fixtures", "Bexlo", name);
-
-    public static string Text(string name) => File.ReadAllText(Path(name));
-}

@@ -1,0 +1,86 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Nuvra.Sdk.Ads.Dummy;
+using Nuvra.Sdk.Configuration;
+using Nuvra.Sdk.Configuration.Serialization;
+using Publisher.Tests.Support;
+
+namespace Publisher.Tests.SimulatedAds;
+
+public sealed class DummyAdsConfigTests
+{
+    public static TheoryData<float, long> Durations => new()
+    {
+        { -1f, 0L },
+        { float.NaN, 0L },
+        { 2.5f, TimeSpan.FromSeconds(2.5).Ticks },
+        { 1e12f, TimeSpan.MaxValue.Ticks },
+        { float.PositiveInfinity, TimeSpan.MaxValue.Ticks },
+    };
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void EverySecondsValueGivesASpanWithoutThrowing(float seconds, long ticks)
+    {
+        var config = new DummyAdsConfig
+        {
+            BannerLoadDurationInSeconds = seconds,
+            InterstitialLoadDurationInSeconds = seconds,
+            RewardedLoadDurationInSeconds = seconds,
+        };
+        Assert.Equal(ticks, config.BannerLoadDuration.Ticks);
+        Assert.Equal(ticks, config.InterstitialLoadDuration.Ticks);
+        Assert.Equal(ticks, config.RewardedLoadDuration.Ticks);
+    }
+
+    [Fact]
+    public void TheShippedCatalogEntryIsReadAndItsDefaultsMatchTheRecord()
+    {
+        var catalog = JObject.Parse(File.ReadAllText(Path.Combine(Engine.Storage.Folders.Content, "streaming", "Nuvra", "Configuration", "Catalog.json")));
+        using var world = new AdsWorld(catalog.ToString());
+
+        var config = Config.GetHandle<DummyAdsConfig>().Config;
+        var defaults = new DummyAdsConfig();
+
+        Assert.Equal(
+            (defaults.ShowAdPrompts, defaults.BannerLoadDurationInSeconds, defaults.InterstitialLoadDurationInSeconds, defaults.RewardedLoadDurationInSeconds),
+            (config.ShowAdPrompts, config.BannerLoadDurationInSeconds, config.InterstitialLoadDurationInSeconds, config.RewardedLoadDurationInSeconds));
+    }
+
+    [Fact]
+    public void TheSpansAreNeverWritten()
+    {
+        var json = JObject.Parse(JsonConvert.SerializeObject(new DummyAdsConfig(), ConfigSerializerSettings.JsonSerializerSettings));
+
+        Assert.Equal(
+            new[] { "ShowAdPrompts", "BannerLoadDurationInSeconds", "InterstitialLoadDurationInSeconds", "RewardedLoadDurationInSeconds" },
+            json.Properties().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void APatchReachesTheNextReadThroughTheCatalog()
+    {
+        using var world = new AdsWorld();
+        var before = Config.GetHandle<DummyAdsConfig>().Config;
+
+        world.Patch(("RewardedLoadDurationInSeconds", -1), ("ShowAdPrompts", true));
+        var after = Config.GetHandle<DummyAdsConfig>().Config;
+
+        Assert.Equal(TimeSpan.FromSeconds(3), before.RewardedLoadDuration);
+        Assert.False(before.ShowAdPrompts);
+        Assert.Equal(TimeSpan.Zero, after.RewardedLoadDuration);
+        Assert.True(after.ShowAdPrompts);
+    }
+
+    [Fact]
+    public void TheBindingsOfTheSettingsFileNameEveryValue()
+    {
+        var settings = JObject.Parse(File.ReadAllText(Path.Combine(Engine.Storage.Folders.Content, "streaming", "Nuvra", "sdk-core.json")));
+        var bound = settings["Bindings"]!.Where(b => (string?)b["configId"] == "sdk-ads-dummy").ToDictionary(b => (string)b["parameter"]!, b => (string)b["propertyPath"]!);
+
+        Assert.Equal("ShowAdPrompts", bound["ads_dummy_show_prompts"]);
+        Assert.Equal("RewardedLoadDurationInSeconds", bound["ads_dummy_rewarded_load_s"]);
+        Assert.Equal("BannerLoadDurationInSeconds", bound["ads_dummy_banner_load_s"]);
+        Assert.Equal("InterstitialLoadDurationInSeconds", bound["ads_dummy_interstitial_load_s"]);
+    }
+}
