@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Core;
 using Engine.Hosting;
-using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Games.Scripts.Content.Scenes;
 
 namespace Game.Tests.Content.Scenes;
@@ -18,7 +18,7 @@ public class BattleLinesTests
     public static TheoryData<int, int, string> References()
     {
         var data = new TheoryData<int, int, string>();
-        var file = Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "Content", "Scenes", "battle-lines.txt");
+        var file = Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "content", "Scenes", "battle-lines.txt");
         foreach (var raw in File.ReadAllLines(file))
         {
             var line = raw.Trim();
