@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Skeletal;
+using Engine.UI;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.UI.Home;
@@ -18,6 +19,8 @@ public class LevelBossPortrait : Component
     public LevelView? levelView;
     /// <summary>The height in canvas units the boss is fitted to.</summary>
     public float fitHeight = 150f;
+    /// <summary>Where the boss's feet stand, as the skeleton node's anchored height.</summary>
+    public float floorY;
 
     public string? LoadedKey { get; private set; }
 
@@ -32,7 +35,12 @@ public class LevelBossPortrait : Component
         if (op.Result == null) yield break;
         skeleton.Initialize(op.Result, "");
         var bounds = skeleton.Skeleton?.GetBounds() ?? default;
-        if (bounds.Height > 0f) skeleton.PixelsPerUnit = fitHeight / bounds.Height;
+        if (bounds.Height > 0f)
+        {
+            skeleton.PixelsPerUnit = fitHeight / bounds.Height;
+            if (skeleton.Node.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, floorY - bounds.YMin * skeleton.PixelsPerUnit);
+        }
         skeleton.AnimationState?.SetAnimation(0, IdleAnimation, true);
         LoadedKey = key;
     }

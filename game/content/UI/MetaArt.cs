@@ -25,6 +25,8 @@ public static class MetaArt
     public const string Gear = "ui/gear";
     public const string Glow = "ui/glow";
     public const string LevelCard = "ui/level_card";
+    public const string BattleButton = "ui/button_battle";
+    public const string Plate = "ui/plate_dark";
 
     public static readonly Color Rare = Color.Hex(0x3F8CE8);
     public static readonly Color Epic = Color.Hex(0x9B59E0);
@@ -35,7 +37,7 @@ public static class MetaArt
     public static Color TierColor(CardTier tier) => tier switch { CardTier.EPIC => Epic, CardTier.LEGEND => Legend, _ => Rare };
 
     public static IEnumerable<string> AllKeys => Enum.GetValues<CardTier>().Select(CardFrame)
-        .Concat(new[] { CardBack, TabSelected, TabIdle, SwitchTrack, SwitchFill, DotOn, DotOff, NotifyDot, Gear, Glow, LevelCard });
+        .Concat(new[] { BattleButton, Plate, CardBack, TabSelected, TabIdle, SwitchTrack, SwitchFill, DotOn, DotOff, NotifyDot, Gear, Glow, LevelCard });
 
     public static void Register()
     {
@@ -55,6 +57,8 @@ public static class MetaArt
         Add(Gear, PaintGear);
         Add(Glow, PaintGlow);
         Add(LevelCard, Card);
+        Add(BattleButton, GreenButton);
+        Add(Plate, () => Pill(Plate, 240, 50, Color.Hex(0x2B3656), Color.Hex(0x141A2C)));
     }
 
     /// <summary>The painted sprite of a key (painted on first use).</summary>
@@ -161,6 +165,18 @@ public static class MetaArt
         var centre = new Vector2(50f, 50f);
         c.Fill(Shape.Circle(centre, 50f), Paint.Radial(centre, 50f, (0f, new Color(1f, 0.93f, 0.6f, 0.9f)), (0.4f, new Color(1f, 0.8f, 0.35f, 0.45f)), (1f, new Color(1f, 0.7f, 0.2f, 0f))));
         return Done(c, Glow);
+    }
+
+    /// <summary>A green rounded button face, lit from above, nine-sliced (its tint stays white).</summary>
+    private static Sprite GreenButton()
+    {
+        var c = new ArtCanvas(96, 64);
+        var hh = 100f * 64f / 96f;
+        var s = Shape.RoundedRect(new Vector2(50f, hh / 2f), new Vector2(46f, hh / 2f - 4f), 14f);
+        c.Outline(s, 3f, UiKit.Ink);
+        c.Fill(s, Paint.Linear(new Vector2(0f, 4f), new Vector2(0f, hh - 4f), Color.Hex(0x7BE38F), Color.Hex(0x2A9A48)));
+        c.Fill(Shape.RoundedRect(new Vector2(50f, 12f), new Vector2(34f, 3f), 3f), new Color(1f, 1f, 1f, 0.45f));
+        return Done(c, BattleButton, new Vector4(26, 26, 26, 26));
     }
 
     /// <summary>The level card: a stage in a frame, a dusk sky over a dark arena floor.</summary>

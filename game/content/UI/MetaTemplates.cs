@@ -34,13 +34,6 @@ public static class MetaTemplates
     public const int CardCells = 12;
     public const int RevealViews = 3;
 
-    public static IEnumerable<(string Key, Func<Node> Build)> PopupBuilders => new (string, Func<Node>)[]
-    {
-        (SettingPopupKey, BuildSettingPopup),
-        (TalentCardPopupKey, BuildTalentCardPopup),
-        (OpenCardPopupKey, BuildOpenCardPopup),
-    };
-
     private static List<Sprite?> Frames => Enum.GetValues<CardTier>().Select(t => MetaArt.Get(MetaArt.CardFrame(t))).ToList();
 
     // --- top bar ---
@@ -229,7 +222,8 @@ public static class MetaTemplates
         unlock.Node.SetActive(false);
 
         var btn = UiKit.Centered(page, "BtnBattle", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(300f, 100f));
-        home.btnBattle = UiKit.Button(btn, "Battle", UiKit.ButtonGreen, 40f);
+        home.btnBattle = UiKit.Button(btn, "Battle", Color.White, 40f);
+        ((Image)home.btnBattle.TargetGraphic!).SetSprite(MetaArt.Get(MetaArt.BattleButton));
         btn.Node.AddComponent<UIButtonScaleAnimation>().scale = 1.06f;
         btn.Node.GetComponent<UIButtonScaleAnimation>()!.duration = 0.6f;
         return home;
@@ -262,7 +256,7 @@ public static class MetaTemplates
         var bossNode = new Node("Boss", root);
         var bossRect = bossNode.AddComponent<RectTransform>();
         bossRect.AnchorMin = bossRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        bossRect.AnchoredPosition = new Vector2(0f, -110f);
+        bossRect.AnchoredPosition = new Vector2(0f, -60f);
         var boss = bossNode.AddComponent<UISkeleton>();
         boss.SortingOrder = MetaLayers.Home;
         var view = root.AddComponent<LevelView>();
@@ -270,12 +264,16 @@ public static class MetaTemplates
         portrait.skeleton = boss;
         portrait.levelView = view;
         portrait.fitHeight = 230f;
+        portrait.floorY = -100f;
 
-        var name = UiKit.Centered(root, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(240f, 50f));
-        UiKit.Panel(name.Node, Color.Hex(0x1B2233)).RaycastTarget = false;
+        // Every image of the card is tinted white or grey by its lock, so each carries its own colours.
+        var name = UiKit.Centered(root, "NamePlate", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(240f, 50f));
+        var plate = name.Node.AddComponent<Image>();
+        plate.SetSprite(MetaArt.Get(MetaArt.Plate));
+        plate.RaycastTarget = false;
         UiKit.Label(name.Node, "LevelLabel", "Level 1", 30f, UiKit.Gold);
 
-        var lockIcon = UiKit.Centered(root, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(110f, 110f)).Node.AddComponent<Image>();
+        var lockIcon = UiKit.Centered(root, "Lock", new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(80f, 80f)).Node.AddComponent<Image>();
         lockIcon.SetSprite(ArtLibrary.Get(IconPainter.Key(Icon.Lock)));
         lockIcon.RaycastTarget = false;
         view.imgLock = lockIcon;
@@ -383,7 +381,7 @@ public static class MetaTemplates
         return (root, panel);
     }
 
-    private static Node BuildSettingPopup()
+    public static Node BuildSettingPopup()
     {
         var (root, panel) = FadeShell("SettingPopup", new Vector2(420f, 460f), Color.Hex(0x2C3E63));
         var popup = root.AddComponent<SettingPopup>();
@@ -426,7 +424,7 @@ public static class MetaTemplates
         return (button, fill, dot);
     }
 
-    private static Node BuildTalentCardPopup()
+    public static Node BuildTalentCardPopup()
     {
         var (root, panel) = FrontendTemplates.PopupShell("TalentCardPopup", new Vector2(400f, 560f), Color.Hex(0x2C3E63));
         var popup = root.AddComponent<TalentCardPopup>();
@@ -448,7 +446,7 @@ public static class MetaTemplates
         return root;
     }
 
-    private static Node BuildOpenCardPopup()
+    public static Node BuildOpenCardPopup()
     {
         var root = Node.CreateTemplate("OpenCardPopup");
         root.AddComponent<RectTransform>().StretchToParent();

@@ -51,6 +51,14 @@ public class HomeScreen : Component
             btnPrev?.OnClick.AddListener(OnBtnPrevClicked);
         }
         UpdateLevel();
+        // The campaign table loads asynchronously; until it is there no card can be made, so wait for it once.
+        if (levels.Count == 0) StartRoutine(UpdateWhenCampaignLoads());
+    }
+
+    private System.Collections.IEnumerator UpdateWhenCampaignLoads()
+    {
+        yield return new Engine.Routines.WaitUntil(() => levels.Count > 0);
+        UpdateLevel();
     }
 
     protected override void OnEnable()
