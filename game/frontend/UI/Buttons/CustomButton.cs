@@ -14,7 +14,7 @@ public class CustomButton : Component
     public bool isUseButtonChangeTextColor;
     public ButtonChangeTextColor btnChangeTextColor = new();
     public bool isActive;
-    public UiEvent onClick { get; } = new();
+    public readonly UiEvent onClick = new();
 
     protected override void Awake() => btn ??= GetComponent<Button>();
 

@@ -27,7 +27,7 @@ public class CustomHoldButton : Component, IPointerDownHandler, IPointerUpHandle
     private bool _fired;
     private RoutineHandle? _hold;
 
-    public UiEvent onClick { get; } = new();
+    public readonly UiEvent onClick = new();
     public UiEvent OnClick => onClick;
 
     public bool IsInteractable

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Games.Scripts.UI.Selection;
+namespace Games.Scripts.UI.Widgets;
 
 /// <summary>One node that is shown exactly when the view's state equals <see cref="isActiveOnViewActive"/>.</summary>
 [Serializable]

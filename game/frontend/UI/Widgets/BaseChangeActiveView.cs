@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Games.Scripts.UI.Selection;
+namespace Games.Scripts.UI.Widgets;
 
 /// <summary>A view that follows an active state.</summary>
 public abstract class BaseChangeActiveView : Component

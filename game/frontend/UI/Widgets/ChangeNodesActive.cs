@@ -1,4 +1,4 @@
-namespace Games.Scripts.UI.Selection;
+namespace Games.Scripts.UI.Widgets;
 
 /// <summary>Shows and hides a list of nodes by the view's active state.</summary>
 public class ChangeNodesActive : BaseChangeActiveView

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Hosting;
-using Games.Scripts.UI.Selection;
+using Games.Scripts.UI.Widgets;
 
-namespace Game.Tests.Frontend.UI.Selection;
+namespace Game.Tests.Frontend.UI.Widgets;
 
 public class ChangeNodesActiveTests
 {
