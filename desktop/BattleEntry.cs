@@ -52,8 +52,10 @@ public sealed class BattleEntry
 
         BattleDevEntry? entry = null;
         var frames = 0;
+        var waited = 0;
         var maxFrames = (int)(MaxSimulatedSeconds / StepSeconds);
-        while (!Application.QuitRequested && frames < maxFrames)
+        // The wait for the battle to start is bounded too: a scene that never gets ready ends as a timeout.
+        while (!Application.QuitRequested && frames < maxFrames && waited < maxFrames)
         {
             EngineLoop.Frame(StepSeconds, input, draw: false);
             entry ??= Node.FindFirst<BattleDevEntry>();
@@ -63,7 +65,11 @@ public sealed class BattleEntry
                 Console.Error.WriteLine(entry.Error);
                 return HostOptions.ExitBadOptions;
             }
-            if (entry is not { Started: true }) continue;
+            if (entry is not { Started: true })
+            {
+                waited++;
+                continue;
+            }
             frames++;
             session.Poll();
             if (session.HasResult) break;
