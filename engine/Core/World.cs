@@ -201,7 +201,13 @@ internal static class World
             c.Awoken = true;
             Safe(c, static x => x.CallAwake());
         }
-        if (c.IsDestroyed || !c.Node.ActiveInHierarchy || !c.Enabled || c.Live) return;
+        if (c.Live) return;
+        if (c.IsDestroyed || !c.Node.ActiveInHierarchy || !c.Enabled)
+        {
+            // Awake may have started routines and then deactivated or destroyed its own node: they stop with it.
+            Safe(c, static x => x.StopAllRoutines());
+            return;
+        }
         c.Live = true;
         Safe(c, static x => x.CallOnEnable());
         if (!c.Started && !c.StartQueued && c.Live)
