@@ -218,9 +218,10 @@ public class FilteredLogStreamTests
         stream.Deinitialize();
 
         Assert.False(stream.Processor.IsProcessing);
-        Assert.True(stream.Processor.LastWorker!.IsCompleted);
-        Assert.True(stream.DiscardedProcessor.LastWorker!.IsCompleted);
+        Assert.False(stream.DiscardedProcessor.IsProcessing);
+        Assert.False(host.Log.Contains("at shutdown", LogKind.Error));
         Assert.Single(capture.Messages);
+        Assert.Equal("deinit", capture.Events[^1]);
         host.RunFrames(2);
     }
 
