@@ -1,6 +1,9 @@
 using System.Reflection;
 using Bench;
 
+// The battle group's cold figure comes from a fresh process: the bench starts itself with this argument.
+if (args.Length == 1 && args[0] == BattleBench.ColdChildArgument) return BattleBench.RunColdChild();
+
 // Every IBenchGroup in this assembly is a group; run one by name, or all with no argument.
 var groups = Assembly.GetExecutingAssembly().GetTypes()
     .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)

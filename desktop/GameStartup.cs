@@ -31,6 +31,7 @@ public static class GameStartup
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         Games.Scripts.Content.Combat.CombatContent.RegisterAll();
         BattleScene.Register();
+        MainScene.Register();
     }
 
     /// <summary>

@@ -202,13 +202,27 @@ public static class AssetCatalog
         return true;
     }
 
-    /// <summary>Gives back what a load holds; the asset leaves the cache when nothing holds it.</summary>
+    /// <summary>
+    /// Gives back what a load holds; the asset leaves the cache when nothing holds it. An instantiation's instance
+    /// is destroyed. A release before the operation completed is remembered and applied when it completes.
+    /// </summary>
     public static void Release(AssetOperation? op)
     {
         if (op == null) return;
-        if (op.ResultObject is Node node && Instances.ContainsKey(node))
+        if (!op.IsDone)
         {
-            ReleaseInstance(node);
+            op.ReleaseRequested = true;
+            return;
+        }
+        var instance = op.ResultObject switch
+        {
+            Node n => n,
+            Component c => c.Node,
+            _ => null,
+        };
+        if (instance != null && Instances.ContainsKey(instance))
+        {
+            ReleaseInstance(instance);
             return;
         }
         ReleaseSlot(op);
@@ -275,7 +289,16 @@ public static class AssetCatalog
         {
             if (copier == null)
             {
-                try { copier = new RemoteStore.Copier(RemoteStore.Pending(RemoteFolder, CacheFolder, list.Select(ResolveKey)), CacheFolder); }
+                if (CacheRefusal() is { } refused)
+                {
+                    FailLogged(op, $"Download of '{op.Key}' refused: {refused}.");
+                    return true;
+                }
+                try
+                {
+                    Folders.EnsurePrivate(CacheFolder);
+                    copier = new RemoteStore.Copier(RemoteStore.Pending(RemoteFolder, CacheFolder, list.Select(ResolveKey)), CacheFolder);
+                }
                 catch (AssetPathException e)
                 {
                     FailLogged(op, e.Message);
@@ -398,8 +421,26 @@ public static class AssetCatalog
 
     internal static IEnumerable<string> FileRoots()
     {
-        yield return CacheFolder;
+        if (CacheRefusal() == null) yield return CacheFolder;
         yield return Folders.Content;
+    }
+
+    private static string? _refusedCache;
+
+    /// <summary>
+    /// Why the download cache is not used (it can be written by other users, who could plant files that override
+    /// content); warned once per folder. Null when it is private or missing.
+    /// </summary>
+    private static string? CacheRefusal()
+    {
+        var folder = CacheFolder;
+        var reason = Folders.WhyNotPrivate(folder);
+        if (reason != null && _refusedCache != folder)
+        {
+            _refusedCache = folder;
+            EngineLog.Warning($"The download cache is not used: {reason}. Content is read from '{Folders.Content}' only; make the folder private (mode 0700) or remove it.");
+        }
+        return reason;
     }
 
     private static void ReleaseSlot(AssetOperation op)
@@ -442,6 +483,7 @@ public static class AssetCatalog
         DownloadBytesPerFrame = 256 * 1024;
         _remoteFolder = null;
         _cacheFolder = null;
+        _refusedCache = null;
     }
 
     private sealed record Builder(Type Type, Func<object> Build);

@@ -27,6 +27,8 @@ public static class DummyAdsResources
     /// <summary>Registers every path not registered yet (a path registered first, by a test, keeps its builder).</summary>
     public static void EnsureRegistered()
     {
+        RegisterTemplate<DummyRewardedAd>(RewardedAdPath, PageSortingOrder);
+        RegisterTemplate<DummyInterstitialAd>(InterstitialAdPath, PageSortingOrder);
         RegisterTemplate<LoadAdPromptContainer>(LoadAdPromptContainerPath, PromptSortingOrder);
         if (!Resources.IsRegistered(AdLoadPromptPath))
             Resources.Register(AdLoadPromptPath, () => DocumentTemplate.Load(DocumentFile(AdLoadPromptPath)));
