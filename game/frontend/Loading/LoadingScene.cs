@@ -148,7 +148,8 @@ public class LoadingScene : Component
         {
             yield return null;
             t += Time.DeltaTime / fakeLoadTime1;
-            SetProgressJoinScene(t);
+            // The last frame's step can pass the share; the scene load starts from it, so the bar must stop there.
+            SetProgressJoinScene(Math.Min(t, percentFakeLoad));
         }
         StopRoutine(_loadRoutine);
         _loadRoutine = StartRoutine(IELoadScene(false));

@@ -140,6 +140,34 @@ public class LoadingSceneTests
         Assert.NotEqual("1", Preferences.GetString(LoadingScene.FIRST_PASS_LOADING));
     }
 
+    // A frame step that does not divide the simulated time evenly must not carry the bar past its share, or the
+    // scene load pulls it back.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 25f)]
+    [InlineData(0.045f)]
+    public void TheBarNeverGoesBackFromTheSimulatedProgressToTheSceneLoad(float dt)
+    {
+        using var host = new HeadlessHost();
+        using var culture = new CultureScope("en-US");
+        var run = new Run();
+        run.Catalog.HoldScene = true;
+        run.Start();
+        Assert.True(host.RunUntil(() => run.Status.Text == "0.0%", 1f, dt));
+        var fills = new List<float>();
+        Assert.True(host.RunUntil(() =>
+        {
+            fills.Add(run.Bar.FillAmount);
+            return run.Catalog.Scenes.Count == 1;
+        }, 5f, dt));
+        Assert.All(fills, f => Assert.True(f <= 0.7f + 1e-6f, $"the simulated progress showed {f:P1}"));
+        Assert.Equal("70.0%", run.Status.Text);
+        run.Catalog.SceneLoad!.Report(0.1f);
+        host.Step(dt);
+        fills.Add(run.Bar.FillAmount);
+        for (var i = 1; i < fills.Count; i++) Assert.True(fills[i] >= fills[i - 1], $"the bar went back from {fills[i - 1]} to {fills[i]}");
+    }
+
     [Fact]
     public void HalfTheTimeScaleTakesTwiceAsLong()
     {
