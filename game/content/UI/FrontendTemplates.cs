@@ -28,6 +28,7 @@ public static class FrontendTemplates
     public static void Register()
     {
         FrontendArt.Register();
+        MetaArt.Register();
         foreach (var (key, build) in Builders) AssetCatalog.RegisterTemplate(key, build);
     }
 
