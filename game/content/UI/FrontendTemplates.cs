@@ -23,12 +23,16 @@ public static class FrontendTemplates
     {
         [WinPopupKey] = BuildWinPopup,
         [LosePopupKey] = BuildLosePopup,
+        [MetaTemplates.SettingPopupKey] = MetaTemplates.BuildSettingPopup,
+        [MetaTemplates.TalentCardPopupKey] = MetaTemplates.BuildTalentCardPopup,
+        [MetaTemplates.OpenCardPopupKey] = MetaTemplates.BuildOpenCardPopup,
     };
 
     public static void Register()
     {
         FrontendArt.Register();
         MetaArt.Register();
+        UpgradeArt.Register();
         foreach (var (key, build) in Builders) AssetCatalog.RegisterTemplate(key, build);
     }
 

@@ -49,7 +49,7 @@ public class UpgradeTableTests
     public void TheShippedTableKeepsItsRules()
     {
         using var host = new HeadlessHost();
-        MetaArt.Register();
+        UpgradeArt.Register();
         var json = System.IO.File.ReadAllText(Path.Combine(TableJson.ContentRoot, "data", File));
         var problems = TableChecker.Check(File, json, typeof(SOPlayerUnitUpgradeConfig));
         var config = TableJson.Read<SOPlayerUnitUpgradeConfig>(json);
