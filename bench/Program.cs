@@ -1,6 +1,9 @@
 using System.Reflection;
 using Bench;
 
+// A balance worker plays the battles its parent hands it (see BalanceBench).
+if (args.Length > 0 && args[0] == BalanceBench.WorkerFlag) return BalanceBench.Worker();
+
 // Every IBenchGroup in this assembly is a group; run one by name, or all with no argument.
 var groups = Assembly.GetExecutingAssembly().GetTypes()
     .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)

@@ -27,6 +27,7 @@ public class BattleSceneLoader : Component
         Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
+        Art.TableArt.Register();
         var holder = DataAssetHolder.Instance;
         if (holder != null)
         {
@@ -47,7 +48,10 @@ public class BattleSceneLoader : Component
         yield return perksOp;
         yield return talentsOp;
 
-        var battle = BattleScene.BuildParts(layoutOp.Result ?? new SOBattleScene(), bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        var layout = layoutOp.Result ?? new SOBattleScene();
+        // The fight's templates, sized for the battle camera (nothing has built them yet).
+        Combat.CombatContent.RegisterAll(layout.fxScale);
+        var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
         yield return battle.LoadUnitTemplates();
