@@ -38,6 +38,8 @@ public static class CombatContent
     /// <summary>The buff icon data's key in the data-asset holder's table.</summary>
     public const string IconBuffsKey = "data/SOIconBuff";
     public const int IconPixels = 48;
+    /// <summary>The damage numbers' font size at the near camera (critical ones are a little larger).</summary>
+    public const float NumberFontSize = 0.34f;
 
     public static string FinisherKey(WeaponPerkElement element) => FinisherPrefix + element.ToString().ToLowerInvariant();
 
@@ -342,7 +344,7 @@ public static class CombatContent
         var body = new Node("Text", root);
         body.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var label = body.AddComponent<LabelRenderer>();
-        label.FontSize = kind is DamageTextType.CriticalDamage or DamageTextType.WeaknessCriticalDamage ? 0.42f : 0.34f;
+        label.FontSize = kind is DamageTextType.CriticalDamage or DamageTextType.WeaknessCriticalDamage ? 0.42f : NumberFontSize;
         label.Bold = true;
         label.Color = NumberColors[kind];
         label.OutlineWidth = 0.035f;

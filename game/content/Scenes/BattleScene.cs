@@ -128,6 +128,8 @@ public static class BattleScene
         return node;
     }
 
+    public const float NumberFlyMaxAngleDeg = 45f;
+
     /// <summary>
     /// The damage numbers: the same templates as everywhere else (outlined, coloured per kind, with the inline
     /// icon) and the same flight, both sized by <paramref name="fxScale"/> for the battle camera, so stacked
@@ -140,7 +142,12 @@ public static class BattleScene
         foreach (var type in Enum.GetValues<DamageTextType>())
             tween.damageTextTypeDatas.Add(CombatContent.BuildNumber(type, fxScale).GetComponent<DamageTextObject>()!);
         tween.moveDistance *= fxScale;
-        tween.stackOffsetY *= fxScale;
+        // A stacked number starts at least a number's height and a quarter above the one below it (the height as it
+        // is held, at the flight's largest scale), so the random flights do not carry one onto another.
+        var held = CombatContent.NumberFontSize * fxScale * (tween.scaleFactor + 0.1f) * 1.25f;
+        tween.stackOffsetY = MathF.Max(tween.stackOffsetY * fxScale, held);
+        // Numbers rise within 45 degrees of straight up, so stacked ones fly apart instead of across each other.
+        tween.damageFlyMaxAngleDeg = NumberFlyMaxAngleDeg;
         tween.positionTolerance *= fxScale;
         return tween;
     }
