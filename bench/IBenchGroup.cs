@@ -17,5 +17,8 @@ public sealed class Report
     public Report(string group) => _group = group;
 
     public void Figure(string name, double value, string unit)
-        => Console.WriteLine(FormattableString.Invariant($"{_group}.{name}: {value:0.###} {unit}"));
+        => Console.WriteLine(FormattableString.Invariant($"{_group}.{name}: {value:0.###} {unit}").TrimEnd());
+
+    /// <summary>A line that says how figures are measured, marked so that scripts reading figures skip it.</summary>
+    public void Note(string text) => Console.WriteLine($"# {_group}.{text}");
 }

@@ -18,7 +18,7 @@ public sealed class BattleEntry
 
     private readonly BattleSession? _session;
 
-    /// <summary>Registers the development battle scene unless the options ask for the demo.</summary>
+    /// <summary>The first scene: the demo, the main scene with a direct battle (<c>--battle N</c>), or the game's own start.</summary>
     public BattleEntry(HostOptions options)
     {
         if (options.Demo)
@@ -26,12 +26,18 @@ public sealed class BattleEntry
             FirstScene = Demo.DemoScene.Name;
             return;
         }
-        _session = new BattleSession((options.Battle ?? 1) - 1, options.Weapons);
-        BattleDevEntry.Register(_session, banner: !options.Headless);
-        FirstScene = BattleDevEntry.SceneName;
+        if (options.Battle is { } level)
+        {
+            _session = new BattleSession(level - 1, options.Weapons);
+            BattleDevEntry.Register(_session);
+            FirstScene = MainScene.Name;
+            return;
+        }
+        BattleDevEntry.Register(null);
+        FirstScene = LoadingSceneBuilder.Name;
     }
 
-    /// <summary>The scene the host starts with: the battle of the chosen level (level 1 by default), or the demo.</summary>
+    /// <summary>The scene the host starts with.</summary>
     public string FirstScene { get; }
 
     public void LoadFirstScene() => SceneManager.LoadScene(FirstScene);
@@ -46,8 +52,10 @@ public sealed class BattleEntry
 
         BattleDevEntry? entry = null;
         var frames = 0;
+        var waited = 0;
         var maxFrames = (int)(MaxSimulatedSeconds / StepSeconds);
-        while (!Application.QuitRequested && frames < maxFrames)
+        // The wait for the battle to start is bounded too: a scene that never gets ready ends as a timeout.
+        while (!Application.QuitRequested && frames < maxFrames && waited < maxFrames)
         {
             EngineLoop.Frame(StepSeconds, input, draw: false);
             entry ??= Node.FindFirst<BattleDevEntry>();
@@ -57,7 +65,11 @@ public sealed class BattleEntry
                 Console.Error.WriteLine(entry.Error);
                 return HostOptions.ExitBadOptions;
             }
-            if (entry is not { Started: true }) continue;
+            if (entry is not { Started: true })
+            {
+                waited++;
+                continue;
+            }
             frames++;
             session.Poll();
             if (session.HasResult) break;

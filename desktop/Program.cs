@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
+using Engine.Storage;
 using Engine.Threading;
 
 var commandLine = HostOptions.Read(args);
@@ -14,10 +15,33 @@ if (commandLine.ExitCode is { } exitCode)
 var options = commandLine.Options!;
 
 var dataDir = options.ResolveDataDir();
-Directory.CreateDirectory(dataDir);
+// One copy per data folder: the lock comes before anything is written there (the log file included).
+DataFolderLock? heldLock = null;
+try
+{
+    heldLock = DataFolderLock.TryAcquire(dataDir);
+    if (heldLock == null)
+    {
+        Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
+        return 2;
+    }
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // A folder the game may not write still starts: the store reports every change it cannot keep.
+    Console.Error.WriteLine($"[warn] The data folder '{dataDir}' cannot be locked ({e.Message}); changes may not be saved.");
+}
+using var dataLock = heldLock;
 // A headless battle prints only its summary line; the log still goes to the file.
 if (!(options.Headless && options.Battle != null)) EngineLog.AddSink(new ConsoleLogSink());
-EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
+try
+{
+    EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"[warn] The log file cannot be written in '{dataDir}' ({e.Message}); the log goes to the console only.");
+}
 MainThread.BindToCurrentThread();
 if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
@@ -28,9 +52,10 @@ try
 {
     GameStartup.Boot(new GameStartup.Settings(dataDir, contentRoot, options.StorageKeyFile));
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is InvalidOperationException or PreferenceStoreUnreadableException)
 {
-    // A bad start-up setting (such as the storage key) stops here with a message that names it.
+    // A bad start-up setting (such as the storage key) or a saved data file the game may not read stops here
+    // with a message that names it; nothing was moved or written.
     Console.Error.WriteLine(e.Message);
     return HostOptions.ExitBadOptions;
 }

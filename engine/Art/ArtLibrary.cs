@@ -86,10 +86,23 @@ public static class ArtLibrary
         return null;
     }
 
-    /// <summary>Paints every registered key now (start-up), so no frame pays for it later.</summary>
-    public static void PaintAll()
+    /// <summary>Paints every registered key now (start-up, scene load), so no frame pays for it later.</summary>
+    public static void PaintAll() => PaintAll(Keys);
+
+    /// <summary>
+    /// Paints the keys that are not cached yet, side by side on the thread pool, and returns when all are done.
+    /// Painters are pure functions of their key, so the sprites are the same as painted one by one on first use.
+    /// </summary>
+    public static void PaintAll(IEnumerable<string> keys)
     {
-        foreach (var k in Keys) TryGet(k, out _);
+        var missing = new List<string>();
+        lock (Gate)
+        {
+            foreach (var k in keys)
+                if (!Cache.ContainsKey(k) && Painters.ContainsKey(k)) missing.Add(k);
+        }
+        if (missing.Count == 0) return;
+        Parallel.ForEach(missing, k => TryGet(k, out _));
     }
 
     private static void RegisterBuiltIns()

@@ -28,6 +28,12 @@ public static class AssetCatalog
     /// <summary>Bytes the simulated remote store copies per frame, so downloads show real progress over frames.</summary>
     public static int DownloadBytesPerFrame { get; set; } = 256 * 1024;
 
+    /// <summary>
+    /// When above 0, the simulated remote store copies this many bytes per second of unscaled engine time
+    /// instead of <see cref="DownloadBytesPerFrame"/>, so a download lasts the same whatever the frame rate.
+    /// </summary>
+    public static long DownloadBytesPerSecond { get; set; }
+
     /// <summary>The simulated remote store: a folder whose files are copied into <see cref="CacheFolder"/>. Default <c>content/remote</c>.</summary>
     public static string RemoteFolder
     {
@@ -202,13 +208,27 @@ public static class AssetCatalog
         return true;
     }
 
-    /// <summary>Gives back what a load holds; the asset leaves the cache when nothing holds it.</summary>
+    /// <summary>
+    /// Gives back what a load holds; the asset leaves the cache when nothing holds it. An instantiation's instance
+    /// is destroyed. A release before the operation completed is remembered and applied when it completes.
+    /// </summary>
     public static void Release(AssetOperation? op)
     {
         if (op == null) return;
-        if (op.ResultObject is Node node && Instances.ContainsKey(node))
+        if (!op.IsDone)
         {
-            ReleaseInstance(node);
+            op.ReleaseRequested = true;
+            return;
+        }
+        var instance = op.ResultObject switch
+        {
+            Node n => n,
+            Component c => c.Node,
+            _ => null,
+        };
+        if (instance != null && Instances.ContainsKey(instance))
+        {
+            ReleaseInstance(instance);
             return;
         }
         ReleaseSlot(op);
@@ -271,11 +291,21 @@ public static class AssetCatalog
         var list = keys.ToList();
         var op = new DownloadOperation(string.Join(",", list));
         RemoteStore.Copier? copier = null;
+        var owed = 0d;
         AssetQueue.Schedule(op, () =>
         {
             if (copier == null)
             {
-                try { copier = new RemoteStore.Copier(RemoteStore.Pending(RemoteFolder, CacheFolder, list.Select(ResolveKey)), CacheFolder); }
+                if (CacheRefusal() is { } refused)
+                {
+                    FailLogged(op, $"Download of '{op.Key}' refused: {refused}.");
+                    return true;
+                }
+                try
+                {
+                    Folders.EnsurePrivate(CacheFolder);
+                    copier = new RemoteStore.Copier(RemoteStore.Pending(RemoteFolder, CacheFolder, list.Select(ResolveKey)), CacheFolder);
+                }
                 catch (AssetPathException e)
                 {
                     FailLogged(op, e.Message);
@@ -283,7 +313,15 @@ public static class AssetCatalog
                 }
                 op.TotalBytes = copier.TotalBytes;
             }
-            try { copier.Step(Math.Max(1, DownloadBytesPerFrame)); }
+            var budget = DownloadBytesPerFrame;
+            if (DownloadBytesPerSecond > 0)
+            {
+                // Whole bytes per step; the fraction a frame leaves over is paid in the next one.
+                owed += DownloadBytesPerSecond * (double)Time.UnscaledDeltaTime;
+                budget = (int)Math.Min(int.MaxValue, Math.Floor(owed));
+                owed -= budget;
+            }
+            try { copier.Step(Math.Max(1, budget)); }
             catch (IOException e)
             {
                 copier.Abort();
@@ -398,8 +436,26 @@ public static class AssetCatalog
 
     internal static IEnumerable<string> FileRoots()
     {
-        yield return CacheFolder;
+        if (CacheRefusal() == null) yield return CacheFolder;
         yield return Folders.Content;
+    }
+
+    private static string? _refusedCache;
+
+    /// <summary>
+    /// Why the download cache is not used (it can be written by other users, who could plant files that override
+    /// content); warned once per folder. Null when it is private or missing.
+    /// </summary>
+    private static string? CacheRefusal()
+    {
+        var folder = CacheFolder;
+        var reason = Folders.WhyNotPrivate(folder);
+        if (reason != null && _refusedCache != folder)
+        {
+            _refusedCache = folder;
+            EngineLog.Warning($"The download cache is not used: {reason}. Content is read from '{Folders.Content}' only; make the folder private (mode 0700) or remove it.");
+        }
+        return reason;
     }
 
     private static void ReleaseSlot(AssetOperation op)
@@ -440,8 +496,10 @@ public static class AssetCatalog
         Instances.Clear();
         IsInitialized = false;
         DownloadBytesPerFrame = 256 * 1024;
+        DownloadBytesPerSecond = 0;
         _remoteFolder = null;
         _cacheFolder = null;
+        _refusedCache = null;
     }
 
     private sealed record Builder(Type Type, Func<object> Build);

@@ -25,6 +25,9 @@ public abstract class AssetOperation : IWaitable
     /// <summary>The cache entry this operation holds a reference to, given back by a release.</summary>
     internal (string Key, Type Type)? CacheSlot;
 
+    /// <summary>Set by a release that came before completion; the release is applied once the operation succeeds.</summary>
+    internal bool ReleaseRequested;
+
     /// <summary>The key (or description) the operation works on.</summary>
     public string Key { get; }
     public AssetStatus Status { get; private set; }
@@ -68,6 +71,7 @@ public abstract class AssetOperation : IWaitable
         Error = error;
         Progress = 1f;
         Status = AssetStatus.Failed;
+        ReleaseRequested = false;
         OnFinished();
         Raise();
     }
@@ -80,6 +84,10 @@ public abstract class AssetOperation : IWaitable
         Status = AssetStatus.Succeeded;
         OnFinished();
         Raise();
+        if (!ReleaseRequested) return;
+        // Released while it ran: what it holds is given back now (a cached asset freed at zero, an instance destroyed).
+        ReleaseRequested = false;
+        AssetCatalog.Release(this);
     }
 
     protected abstract void OnFinished();

@@ -25,11 +25,8 @@ public class TemplateReference<T> : AssetReference where T : class
     /// <summary>True for a node that carries a <typeparamref name="T"/>.</summary>
     public bool ValidateAsset(object? asset) => asset is Node n && n.GetComponent<T>() != null;
 
-    /// <summary>Destroys an instance made through this reference and gives back its template.</summary>
-    public static void ReleaseInstance(AssetOperation<T> op)
-    {
-        if (op.Result is Component c) AssetCatalog.ReleaseInstance(c.Node);
-    }
+    /// <summary>Destroys an instance made through this reference and gives back its template (once it exists, when released earlier).</summary>
+    public static void ReleaseInstance(AssetOperation<T> op) => AssetCatalog.Release(op);
 
     private AssetOperation<T> ToComponent(AssetOperation<Node> nodeOp)
     {

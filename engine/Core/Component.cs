@@ -39,6 +39,12 @@ public abstract class Component : EngineObject
     /// <summary>Enabled, on a node active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => Live && !IsDestroyed;
 
+    /// <summary>
+    /// May host a routine: live, or inside its <see cref="Awake"/> on its way to going live (enabled, on a node
+    /// active in the hierarchy, not destroyed).
+    /// </summary>
+    internal bool CanHostRoutines => !IsDestroyed && (Live || (Awoken && Enabled && Node != null && !Node.IsTemplate && Node.ActiveInHierarchy));
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

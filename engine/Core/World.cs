@@ -201,7 +201,13 @@ internal static class World
             c.Awoken = true;
             Safe(c, static x => x.CallAwake());
         }
-        if (c.IsDestroyed || !c.Node.ActiveInHierarchy || !c.Enabled || c.Live) return;
+        if (c.Live) return;
+        if (c.IsDestroyed || !c.Node.ActiveInHierarchy || !c.Enabled)
+        {
+            // Awake may have started routines and then deactivated or destroyed its own node: they stop with it.
+            Safe(c, static x => x.StopAllRoutines());
+            return;
+        }
         c.Live = true;
         Safe(c, static x => x.CallOnEnable());
         if (!c.Started && !c.StartQueued && c.Live)
@@ -299,9 +305,7 @@ internal static class World
         Array.Clear(_lateUpdaters, 0, _lateCount);
         Array.Clear(_all, 0, _allCount);
         _updaterCount = _lateCount = _allCount = 0;
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootList) Collect(root.Node);
-        foreach (var root in _persistent.RootList) Collect(root.Node);
+        foreach (var root in AllRoots) Collect(root.Node);
         _builtVersion = _version;
     }
 
@@ -457,15 +461,46 @@ internal static class World
 
     // --- queries ---
 
+    /// <summary>
+    /// Every root of the loaded scenes in load order, then the persistent scene's roots: the order every walk of
+    /// the world takes. A struct walk, so the frame's order rebuild allocates nothing.
+    /// </summary>
+    private static RootWalk AllRoots => default;
+
+    private readonly struct RootWalk
+    {
+        public Enumerator GetEnumerator() => default;
+
+        public struct Enumerator
+        {
+            // Scene index in LoadedScenes; LoadedScenes.Count stands for the persistent scene.
+            private int _scene;
+            private int _root;
+            private Transform? _current;
+
+            public readonly Transform Current => _current!;
+
+            public bool MoveNext()
+            {
+                while (_scene <= LoadedScenes.Count)
+                {
+                    var roots = _scene < LoadedScenes.Count ? LoadedScenes[_scene].RootList : _persistent.RootList;
+                    if (_root < roots.Count)
+                    {
+                        _current = roots[_root++];
+                        return true;
+                    }
+                    _scene++;
+                    _root = 0;
+                }
+                return false;
+            }
+        }
+    }
+
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootList)
-            {
-                var found = FindIn<T>(root.Node, includeInactive);
-                if (found != null) return found;
-            }
-        foreach (var root in _persistent.RootList)
+        foreach (var root in AllRoots)
         {
             var found = FindIn<T>(root.Node, includeInactive);
             if (found != null) return found;
@@ -489,9 +524,7 @@ internal static class World
     public static List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootList) CollectAll(root.Node, includeInactive, list);
-        foreach (var root in _persistent.RootList) CollectAll(root.Node, includeInactive, list);
+        foreach (var root in AllRoots) CollectAll(root.Node, includeInactive, list);
         return list;
     }
 
@@ -505,14 +538,7 @@ internal static class World
 
     public static Node? FindNode(string name)
     {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootList)
-            {
-                if (root.Node.Name == name) return root.Node;
-                var t = root.FindDeep(name);
-                if (t != null) return t.Node;
-            }
-        foreach (var root in _persistent.RootList)
+        foreach (var root in AllRoots)
         {
             if (root.Node.Name == name) return root.Node;
             var t = root.FindDeep(name);

@@ -35,6 +35,9 @@ public static class Application
         World.Broadcast(c => c.CallOnApplicationQuit());
         try { Quitting?.Invoke(); }
         catch (Exception e) { Logging.EngineLog.Exception(e); }
+        // Changes that could not be written during the run get their last try after everyone saved theirs.
+        try { Storage.Preferences.Flush(); }
+        catch (Exception e) { Logging.EngineLog.Exception(e); }
     }
 
     internal static void Reset()

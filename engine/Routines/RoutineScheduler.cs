@@ -19,7 +19,7 @@ internal static class RoutineScheduler
     {
         var handle = new RoutineHandle(host);
         if (routine == null) throw new ArgumentNullException(nameof(routine));
-        if (!host.IsActiveAndEnabled)
+        if (!host.CanHostRoutines)
         {
             EngineLog.Warning($"Routine not started: {host.GetType().Name} on '{host.Node?.Name}' is inactive.", host);
             handle.IsFinished = true;

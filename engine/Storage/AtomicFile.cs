@@ -1,29 +1,126 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine.Storage;
 
 /// <summary>
-/// Replaces a file's content so that a crash at any moment leaves the old or the new content: write a
-/// temporary file beside it, flush it to disk, rename it over the old one. New files get mode 0600.
+/// Replaces a file's content so that a crash or a power cut at any moment leaves the old or the new content:
+/// write a temporary file beside it, flush it to disk, rename it over the old one, then flush the folder so
+/// the new name is on disk too. New files get mode 0600.
+/// Temporary names are unique (process id and a random part), so two writers, in one process or in two,
+/// never delete or overwrite each other's temporary file, and a stale file or folder left under an old
+/// temporary name is never in the way.
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>The suffix of every temporary file: <c>NAME.PID-RANDOM.tmp</c>.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>Called with the folder after its flush (tests watch the order of the steps).</summary>
+    internal static Action<string>? FolderSynced;
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
-        Folders.EnsurePrivate(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        // A stale temporary file may carry other permissions; start from a fresh one.
-        if (File.Exists(temp)) File.Delete(temp);
+        var folder = Path.GetDirectoryName(full)!;
+        Folders.EnsurePrivate(folder);
+        var temp = TemporaryName(full);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
         }
-        File.Move(temp, full, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        SyncFolder(folder);
+    }
+
+    /// <summary>A fresh temporary name beside <paramref name="full"/>.</summary>
+    internal static string TemporaryName(string full)
+        => $"{full}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
+
+    /// <summary>
+    /// Deletes temporary files beside <paramref name="full"/> that a writer which no longer runs left behind
+    /// (a crash between the write and the rename), and the fixed-name one older versions used. Files of a
+    /// process that still runs are kept: it may be about to rename them. Folders are left alone.
+    /// </summary>
+    public static void ClearStaleTemporaries(string full)
+    {
+        var folder = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        IEnumerable<string> files;
+        try { files = Directory.EnumerateFiles(folder, name + ".*" + TemporarySuffix).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var file in files)
+        {
+            var fileName = Path.GetFileName(file);
+            if (fileName.Length <= name.Length + 1 + TemporarySuffix.Length) continue;
+            var middle = fileName[(name.Length + 1)..^TemporarySuffix.Length];
+            var dash = middle.IndexOf('-');
+            if (dash > 0 && int.TryParse(middle[..dash], out var pid) && IsRunning(pid)) continue;
+            TryDelete(file);
+        }
+        var legacy = full + TemporarySuffix;
+        if (File.Exists(legacy)) TryDelete(legacy);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+        catch (System.ComponentModel.Win32Exception) { return true; }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Flushes a folder's entries to disk, so a rename inside it survives a power cut. Where the system cannot
+    /// (Windows, whose file system journals names; a file system without folder flushes), it is skipped.
+    /// </summary>
+    public static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            var fd = Native.open(folder, 0 /* O_RDONLY */);
+            if (fd >= 0)
+            {
+                Native.fsync(fd);
+                Native.close(fd);
+            }
+        }
+        FolderSynced?.Invoke(folder);
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
     }
 }

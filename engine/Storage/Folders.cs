@@ -40,11 +40,28 @@ public static class Folders
         set => _streaming = Full(value);
     }
 
-    /// <summary>Temporary cache (downloaded bundles): the override, else a folder under the system's temporary folder.</summary>
+    /// <summary>
+    /// Cache (downloaded bundles, the publisher's cached answers): the override, else <c>cache</c> under
+    /// <see cref="Persistent"/>. Never under the system's shared temporary folder: files found there are read
+    /// before <c>content/</c>, and another local user could have planted them.
+    /// </summary>
     public static string TemporaryCache
     {
-        get => _cache ??= Path.Combine(Path.GetTempPath(), ApplicationFolderName + "-" + Environment.UserName, "cache");
+        get => _cache ?? Path.Combine(Persistent, "cache");
         set => _cache = Full(value);
+    }
+
+    /// <summary>
+    /// Why a folder the game reads trusted files from must not be used: it can be written by other users
+    /// (group or others have write permission). Null when it is private or does not exist.
+    /// </summary>
+    public static string? WhyNotPrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder)) return null;
+        var mode = File.GetUnixFileMode(folder);
+        if ((mode & (UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0)
+            return $"the folder '{folder}' can be written by other users (mode {Convert.ToString((int)mode, 8)})";
+        return null;
     }
 
     /// <summary>

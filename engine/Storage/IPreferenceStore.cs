@@ -1,6 +1,13 @@
+using Engine.Logging;
+
 namespace Engine.Storage;
 
-/// <summary>String values under plain keys. Every set is durable when it returns.</summary>
+/// <summary>
+/// String values under plain keys. A set or delete is visible to reads at once and written through before it
+/// returns; it never throws for a failed write. When the write fails the change stays in memory as pending,
+/// <see cref="IsDurable"/> reads false (with <see cref="LastError"/>), and the store writes everything again at
+/// the next change and at <see cref="Flush"/>. So a caller that must know reads <see cref="IsDurable"/> after the set.
+/// </summary>
 public interface IPreferenceStore
 {
     bool HasKey(string key);
@@ -8,6 +15,15 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>True when every change so far is on disk (always, for a store that keeps nothing on disk).</summary>
+    bool IsDurable => true;
+
+    /// <summary>Why the last write failed while the store is not durable; null otherwise.</summary>
+    Exception? LastError => null;
+
+    /// <summary>Writes pending changes now; true when the store is durable afterwards.</summary>
+    bool Flush() => true;
 }
 
 /// <summary>A store that lives in memory only, for tests and headless runs.</summary>
@@ -41,4 +57,20 @@ public static class Preferences
     public static void SetString(string key, string value) => _store.SetString(key, value);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
+
+    /// <summary>Whether every change so far is on disk.</summary>
+    public static bool IsDurable => _store.IsDurable;
+
+    /// <summary>
+    /// Writes pending changes (the hosts call it at quit). When the store still cannot write, the log names the
+    /// keys whose changes are lost with the run; false then.
+    /// </summary>
+    public static bool Flush()
+    {
+        if (_store.Flush()) return true;
+        var keys = (_store as FilePreferenceStore)?.PendingKeys ?? Array.Empty<string>();
+        var where = (_store as FilePreferenceStore)?.FilePath ?? "the preference store";
+        EngineLog.Error($"The preference store '{where}' could not be written at quit ({_store.LastError?.Message}); {FilePreferenceStore.Describe(keys.ToList())} are lost.");
+        return false;
+    }
 }

@@ -65,45 +65,31 @@ internal static class TweenManager
     }
 
     internal static ValueTween SpawnTween()
+        => Spawn(TweenPool, ref _tweensMade, ref _warnedTweens, _tweenCapacity, "tweens");
+
+    internal static SequenceTween SpawnSequence()
+        => Spawn(SequencePool, ref _sequencesMade, ref _warnedSequences, _sequenceCapacity, "sequences");
+
+    /// <summary>Takes one from the pool, or makes one (warning once per kind) when the pool is empty, and runs it.</summary>
+    private static T Spawn<T>(Stack<T> pool, ref int made, ref bool warned, int capacity, string kind) where T : TweenCore, new()
     {
         FillPools();
-        ValueTween t;
-        if (TweenPool.Count > 0) t = TweenPool.Pop();
+        T t;
+        if (pool.Count > 0) t = pool.Pop();
         else
         {
-            if (!_warnedTweens)
+            if (!warned)
             {
-                _warnedTweens = true;
-                EngineLog.Warning($"More than {_tweenCapacity} tweens at once: the pool grows; raise Tween.SetCapacity.");
+                warned = true;
+                EngineLog.Warning($"More than {capacity} {kind} at once: the pool grows; raise Tween.SetCapacity.");
             }
-            t = new ValueTween();
-            _tweensMade++;
+            t = new T();
+            made++;
         }
         t.Pooled = false;
         t.Alive = true;
         Active.Add(t);
         return t;
-    }
-
-    internal static SequenceTween SpawnSequence()
-    {
-        FillPools();
-        SequenceTween s;
-        if (SequencePool.Count > 0) s = SequencePool.Pop();
-        else
-        {
-            if (!_warnedSequences)
-            {
-                _warnedSequences = true;
-                EngineLog.Warning($"More than {_sequenceCapacity} sequences at once: the pool grows; raise Tween.SetCapacity.");
-            }
-            s = new SequenceTween();
-            _sequencesMade++;
-        }
-        s.Pooled = false;
-        s.Alive = true;
-        Active.Add(s);
-        return s;
     }
 
     /// <summary>

@@ -60,6 +60,9 @@ public static class EventSystem
 
     public static void SetSelected(Node? node) => Selected = node;
 
+    /// <summary>The document element the pointer went down on, while it is held.</summary>
+    public static Element? PressedElement => _pressElement;
+
     public static void SetFocus(Element? element)
     {
         if (Focused == element) return;

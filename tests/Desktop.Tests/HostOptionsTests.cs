@@ -81,4 +81,31 @@ public class HostOptionsTests
         Assert.Equal((null, null, null, null), (d.SafeArea, d.Seed, d.Frames, d.Battle));
         Assert.Empty(d.Weapons);
     }
+
+    [Fact]
+    public void TheReadmeListsTheSameOptionsAsTheHelpText()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "VanguardTrail.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var readme = File.ReadAllText(Path.Combine(root!.FullName, "README.md"));
+        var documented = System.Text.RegularExpressions.Regex.Matches(readme, @"^\| `(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToHashSet();
+        var helped = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"^  (--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToHashSet();
+        Assert.NotEmpty(helped);
+        Assert.Equal(helped.Order(), documented.Order());
+        // Every option the help names is one the parser takes.
+        Assert.All(helped, option => Assert.NotEqual(HostOptions.ExitBadOptions, HostOptions.Read(OptionWithValue(option)).ExitCode));
+    }
+
+    private static string[] OptionWithValue(string option) => option switch
+    {
+        "--size" => new[] { option, "540x960" },
+        "--safe-area" => new[] { option, "0,0,540,960" },
+        "--seed" or "--frames" or "--battle" => new[] { option, "1" },
+        "--weapons" => new[] { "--battle", "1", option, "1" },
+        "--data-dir" or "--screenshot" or "--storage-key-file" => new[] { option, "x" },
+        _ => new[] { option },
+    };
 }

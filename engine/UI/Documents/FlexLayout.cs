@@ -96,49 +96,44 @@ internal static class FlexLayout
 
         var flow = e.Children.Where(InFlow).ToList();
         var n = flow.Count;
-        var size = new float[n];
-        var basis = new float[n];
-        var cross = new float[n];
-        var mStart = new float[n];
-        var mEnd = new float[n];
-        var cStart = new float[n];
-        var cEnd = new float[n];
-        var measured = new Vector2[n];
+        var items = new FlexItem[n];
         float sumOuter = 0f, sumGrow = 0f, sumShrink = 0f;
         for (var i = 0; i < n; i++)
         {
+            ref var it = ref items[i];
             var cc = flow[i].Computed;
             var ml = cc.MarginLeft.Resolve(inner.Width, 0f);
             var mr = cc.MarginRight.Resolve(inner.Width, 0f);
             var mt = cc.MarginTop.Resolve(inner.Width, 0f);
             var mb = cc.MarginBottom.Resolve(inner.Width, 0f);
-            (mStart[i], mEnd[i], cStart[i], cEnd[i]) = row ? (ml, mr, mt, mb) : (mt, mb, ml, mr);
-            measured[i] = Measure(flow[i], innerSize);
+            (it.MainStart, it.MainEnd, it.CrossStart, it.CrossEnd) = row ? (ml, mr, mt, mb) : (mt, mb, ml, mr);
+            it.Measured = Measure(flow[i], innerSize);
             var b = (row ? cc.Width : cc.Height).Resolve(mainSize);
-            if (float.IsNaN(b)) b = row ? measured[i].X : measured[i].Y;
-            basis[i] = row ? Clamp(b, cc.MinWidth, cc.MaxWidth, mainSize) : Clamp(b, cc.MinHeight, cc.MaxHeight, mainSize);
-            size[i] = basis[i];
-            sumOuter += basis[i] + mStart[i] + mEnd[i];
+            if (float.IsNaN(b)) b = row ? it.Measured.X : it.Measured.Y;
+            it.Basis = row ? Clamp(b, cc.MinWidth, cc.MaxWidth, mainSize) : Clamp(b, cc.MinHeight, cc.MaxHeight, mainSize);
+            it.Size = it.Basis;
+            sumOuter += it.Basis + it.MainStart + it.MainEnd;
             sumGrow += MathF.Max(0f, cc.FlexGrow);
-            sumShrink += MathF.Max(0f, cc.FlexShrink) * basis[i];
+            sumShrink += MathF.Max(0f, cc.FlexShrink) * it.Basis;
         }
 
         var free = mainSize - sumOuter;
         for (var i = 0; i < n; i++)
         {
+            ref var it = ref items[i];
             var cc = flow[i].Computed;
-            if (free > 0f && sumGrow > 0f) size[i] = basis[i] + free * MathF.Max(0f, cc.FlexGrow) / sumGrow;
-            else if (free < 0f && sumShrink > 0f) size[i] = basis[i] + free * MathF.Max(0f, cc.FlexShrink) * basis[i] / sumShrink;
-            size[i] = row ? Clamp(size[i], cc.MinWidth, cc.MaxWidth, mainSize) : Clamp(size[i], cc.MinHeight, cc.MaxHeight, mainSize);
+            if (free > 0f && sumGrow > 0f) it.Size = it.Basis + free * MathF.Max(0f, cc.FlexGrow) / sumGrow;
+            else if (free < 0f && sumShrink > 0f) it.Size = it.Basis + free * MathF.Max(0f, cc.FlexShrink) * it.Basis / sumShrink;
+            it.Size = row ? Clamp(it.Size, cc.MinWidth, cc.MaxWidth, mainSize) : Clamp(it.Size, cc.MinHeight, cc.MaxHeight, mainSize);
 
             var align = cc.AlignSelf == Align.Auto ? c.AlignItems : cc.AlignSelf;
             var cl = (row ? cc.Height : cc.Width).Resolve(crossSize);
-            if (float.IsNaN(cl)) cl = align == Align.Stretch ? crossSize - cStart[i] - cEnd[i] : row ? measured[i].Y : measured[i].X;
-            cross[i] = row ? Clamp(cl, cc.MinHeight, cc.MaxHeight, crossSize) : Clamp(cl, cc.MinWidth, cc.MaxWidth, crossSize);
+            if (float.IsNaN(cl)) cl = align == Align.Stretch ? crossSize - it.CrossStart - it.CrossEnd : row ? it.Measured.Y : it.Measured.X;
+            it.Cross = row ? Clamp(cl, cc.MinHeight, cc.MaxHeight, crossSize) : Clamp(cl, cc.MinWidth, cc.MaxWidth, crossSize);
         }
 
         var used = 0f;
-        for (var i = 0; i < n; i++) used += size[i] + mStart[i] + mEnd[i];
+        for (var i = 0; i < n; i++) used += items[i].Size + items[i].MainStart + items[i].MainEnd;
         var remaining = mainSize - used;
         float start = 0f, gap = 0f;
         switch (c.JustifyContent)
@@ -154,20 +149,21 @@ internal static class FlexLayout
         {
             var child = flow[i];
             var cc = child.Computed;
-            var outer = mStart[i] + size[i] + mEnd[i];
+            var it = items[i];
+            var outer = it.MainStart + it.Size + it.MainEnd;
             // Reversed lines mirror the forward placement, so the first child ends up at the far end.
-            var mainPos = reverse ? mainSize - pos - outer + mStart[i] : pos + mStart[i];
+            var mainPos = reverse ? mainSize - pos - outer + it.MainStart : pos + it.MainStart;
             pos += outer + gap;
             var align = cc.AlignSelf == Align.Auto ? c.AlignItems : cc.AlignSelf;
             var crossPos = align switch
             {
-                Align.Center => cStart[i] + (crossSize - cStart[i] - cEnd[i] - cross[i]) / 2f,
-                Align.FlexEnd => crossSize - cEnd[i] - cross[i],
-                _ => cStart[i],
+                Align.Center => it.CrossStart + (crossSize - it.CrossStart - it.CrossEnd - it.Cross) / 2f,
+                Align.FlexEnd => crossSize - it.CrossEnd - it.Cross,
+                _ => it.CrossStart,
             };
             var r = row
-                ? new Rect(inner.X + mainPos, inner.Y + crossPos, size[i], cross[i])
-                : new Rect(inner.X + crossPos, inner.Y + mainPos, cross[i], size[i]);
+                ? new Rect(inner.X + mainPos, inner.Y + crossPos, it.Size, it.Cross)
+                : new Rect(inner.X + crossPos, inner.Y + mainPos, it.Cross, it.Size);
             r.X += Offset(cc.Left, cc.Right, inner.Width);
             r.Y += Offset(cc.Top, cc.Bottom, inner.Height);
             Place(child, r, changed);
@@ -179,6 +175,14 @@ internal static class FlexLayout
             if (cc.Display == Display.None || cc.Position != Position.Absolute) continue;
             Place(child, AbsoluteBox(e, child), changed);
         }
+    }
+
+    /// <summary>One in-flow child while its line is laid out: margins on the main and cross axes, sizes, measure.</summary>
+    private struct FlexItem
+    {
+        public float MainStart, MainEnd, CrossStart, CrossEnd;
+        public float Basis, Size, Cross;
+        public Vector2 Measured;
     }
 
     private static float Offset(StyleLength start, StyleLength end, float parent)

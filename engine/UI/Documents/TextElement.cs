@@ -63,6 +63,12 @@ public sealed class ButtonElement : TextElement
 
     internal override bool Clickable => true;
 
+    /// <summary>Held down by the pointer: drawn darker, the pressed state of a button.</summary>
+    public bool IsPressed => Engine.UI.EventSystem.PressedElement is { } p && ClickableFrom(p) == this;
+
+    /// <summary>How much a pressed button's background keeps of its colour.</summary>
+    internal const float PressedShade = 0.75f;
+
     internal override void RaiseClicked()
     {
         if (EnabledInHierarchy) Clicked?.Invoke();

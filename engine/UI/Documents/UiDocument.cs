@@ -175,7 +175,9 @@ public sealed class UiDocument : Component, IRenderable
         if (c.Display == Display.None) return;
         if (c.Visibility == Visibility.Visible)
         {
-            ctx.Box(e.Layout, c.BackgroundColor, c.BorderRadius, c.BorderWidth, c.BorderColor);
+            var fill = c.BackgroundColor;
+            if (e is ButtonElement { IsPressed: true }) fill = new Color(fill.R * ButtonElement.PressedShade, fill.G * ButtonElement.PressedShade, fill.B * ButtonElement.PressedShade, fill.A);
+            ctx.Box(e.Layout, fill, c.BorderRadius, c.BorderWidth, c.BorderColor);
             e.DrawContent(ctx);
         }
         var clip = c.Overflow == Overflow.Hidden;

@@ -1,19 +1,11 @@
 using Engine.Core;
 using Games.Scripts.Game.Battle.Unit;
-using Games.Scripts.Utils.Signals;
 
 namespace Games.Scripts.Game.Battle;
 
-// What the units' fights reach on the battle: every unit, the fallen heroes, the death and end signals.
+// What the units' fights reach on the battle: every unit and the fallen heroes.
 public partial class BattleController
 {
-    /// <summary>Sent by a unit's die state when its death animation ends.</summary>
-    public static readonly Signal<BaseCharacter> OnCharacterDead = new();
-    /// <summary>Sent when a whole battle ends.</summary>
-    public static readonly Signal OnEndBattle = new();
-
-    private static readonly bool CombatSignalsReset = RegisterCombatSignalsReset();
-
     private readonly List<BaseCharacter> _characters = new();
     private readonly List<BaseCharacter> _playerDeadUnits = new();
 
@@ -37,15 +29,5 @@ public partial class BattleController
         foreach (var u in list)
             if (u.Exists() && !u.IsDie()) return true;
         return false;
-    }
-
-    private static bool RegisterCombatSignalsReset()
-    {
-        StaticReset.Register("Games.BattleController.combatSignals", () =>
-        {
-            OnCharacterDead.RemoveAllListeners();
-            OnEndBattle.RemoveAllListeners();
-        });
-        return true;
     }
 }

@@ -41,19 +41,6 @@ public partial class BattleController
     public const float ArcHeightPerUnit = 0.45f;
     public const float FightStartDelaySeconds = 1f;
 
-    /// <summary>Sent with the level index when a battle starts.</summary>
-    public static readonly Signal<int> OnStartBattle = new();
-    public static readonly Signal OnStartFight = new();
-    public static readonly Signal OnEndWave = new();
-    public static readonly Signal OnFinishDragRoom = new();
-    public static readonly Signal PlayerEnterNewRoom = new();
-    /// <summary>Sent when a weapon's perks change, so the weapon bar refreshes.</summary>
-    public static readonly Signal UpdatePerk = new();
-    /// <summary>The run currency's announcements (the session stats are handed this signal).</summary>
-    public static readonly Signal<float, Vector3> OnUpdateInGameCurrency = new();
-
-    private static readonly bool FlowSignalsReset = RegisterFlowSignalsReset();
-
     public RuntimeSessionStats? runtimeSessionStats;
     public Node? roomHolder;
     public Node? playerHolder;
@@ -491,21 +478,6 @@ public partial class BattleController
             return;
         }
         WinAction();
-    }
-
-    private static bool RegisterFlowSignalsReset()
-    {
-        StaticReset.Register("Games.BattleController.flowSignals", () =>
-        {
-            OnStartBattle.RemoveAllListeners();
-            OnStartFight.RemoveAllListeners();
-            OnEndWave.RemoveAllListeners();
-            OnFinishDragRoom.RemoveAllListeners();
-            PlayerEnterNewRoom.RemoveAllListeners();
-            UpdatePerk.RemoveAllListeners();
-            OnUpdateInGameCurrency.RemoveAllListeners();
-        });
-        return true;
     }
 
     /// <summary>Rebuilds the weapon bar after the loadout changed.</summary>

@@ -19,10 +19,9 @@ public partial class BattleController
 
     /// <summary>Plays the units' turns; the test or the scene may hand in another.</summary>
     public IBattleTurns? turns;
-    /// <summary>Opens the result; without one the outcome is only recorded.</summary>
+    /// <summary>Opens the result in place of the win and lose popups (tests hand one in).</summary>
     public IBattleResultOpener? resultOpener;
 
-    private readonly BattleResultRecorder _recordedResult = new();
     private bool _resultOpened;
     private bool _listening;
 
@@ -256,9 +255,14 @@ public partial class BattleController
         if (_resultOpened) return;
         _resultOpened = true;
         LastOutcome = outcome;
-        var opener = resultOpener ?? _recordedResult;
-        if (outcome == BattleOutcome.Win) opener.OpenWin(this);
-        else opener.OpenLose(this);
+        if (resultOpener != null)
+        {
+            if (outcome == BattleOutcome.Win) resultOpener.OpenWin(this);
+            else resultOpener.OpenLose(this);
+            return;
+        }
+        if (outcome == BattleOutcome.Win) Games.Scripts.UI.Base.UIPopup<Games.Scripts.UI.Popups.WinPopup>.OpenViewAsync(null);
+        else Games.Scripts.UI.Base.UIPopup<Games.Scripts.UI.Popups.LosePopup>.OpenViewAsync(null);
     }
 
     /// <summary>Whether any routine still runs on the controller.</summary>

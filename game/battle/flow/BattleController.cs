@@ -14,8 +14,39 @@ namespace Games.Scripts.Game.Battle;
 /// </summary>
 public partial class BattleController : SceneSingleton<BattleController>
 {
+    // --- the battle's signals; the static reset below clears every one of them ---
+
+    /// <summary>Sent with the level index when a battle starts.</summary>
+    public static readonly Signal<int> OnStartBattle = new();
+    public static readonly Signal OnStartFight = new();
     /// <summary>Sent when a fight ends; units drop their room buffs on it.</summary>
     public static readonly Signal OnEndFight = new();
+    public static readonly Signal OnEndWave = new();
+    /// <summary>Sent when a whole battle ends.</summary>
+    public static readonly Signal OnEndBattle = new();
+    /// <summary>Sent by a unit's die state when its death animation ends.</summary>
+    public static readonly Signal<BaseCharacter> OnCharacterDead = new();
+    public static readonly Signal OnFinishDragRoom = new();
+    public static readonly Signal PlayerEnterNewRoom = new();
+    /// <summary>Sent when a weapon's perks change, so the weapon bar refreshes.</summary>
+    public static readonly Signal UpdatePerk = new();
+    /// <summary>The run currency's announcements (the session stats are handed this signal).</summary>
+    public static readonly Signal<float, Vector3> OnUpdateInGameCurrency = new();
+
+    static BattleController()
+        => StaticReset.Register("Games.BattleController.signals", () =>
+        {
+            OnStartBattle.RemoveAllListeners();
+            OnStartFight.RemoveAllListeners();
+            OnEndFight.RemoveAllListeners();
+            OnEndWave.RemoveAllListeners();
+            OnEndBattle.RemoveAllListeners();
+            OnCharacterDead.RemoveAllListeners();
+            OnFinishDragRoom.RemoveAllListeners();
+            PlayerEnterNewRoom.RemoveAllListeners();
+            UpdatePerk.RemoveAllListeners();
+            OnUpdateInGameCurrency.RemoveAllListeners();
+        });
 
     public Node? vfxHolder;
     public TalentsCardData? talentsCardData;
@@ -24,9 +55,6 @@ public partial class BattleController : SceneSingleton<BattleController>
 
     private readonly List<BaseCharacter> _playerUnits = new();
     private readonly List<BaseCharacter> _enemyUnits = new();
-
-    static BattleController()
-        => StaticReset.Register("Games.BattleController.signals", () => OnEndFight.RemoveAllListeners());
 
     /// <summary>The heroes in the battle (the live list).</summary>
     public static List<BaseCharacter> PlayerUnits => Instance._playerUnits;

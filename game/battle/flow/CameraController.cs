@@ -13,8 +13,10 @@ using Games.Scripts.Utils.Singleton;
 public class CameraController : SceneSingleton<CameraController>
 {
     private const float DefaultShakeStrength = 0.2f;
-    private const int DefaultShakeVibrato = 30;
-    private const float DefaultShakeRandomness = 90f;
+    /// <summary>How often a shake changes direction; every shake of the battle uses it.</summary>
+    public const int ShakeVibrato = 30;
+    /// <summary>How far (degrees) each direction change may turn; every shake of the battle uses it.</summary>
+    public const float ShakeRandomness = 90f;
     private const float DefaultTimeScaleRoom = 1f;
 
     public Camera? mainCamera;
@@ -193,7 +195,10 @@ public class CameraController : SceneSingleton<CameraController>
 
     // --- shake ---
 
-    public void ShakeCamera(float duration) => ShakeCamera(duration, DefaultShakeStrength, DefaultShakeVibrato, DefaultShakeRandomness);
+    public void ShakeCamera(float duration) => ShakeCamera(duration, DefaultShakeStrength);
+
+    /// <summary>The battle's shake: the given duration and strength with <see cref="ShakeVibrato"/> and <see cref="ShakeRandomness"/>.</summary>
+    public void ShakeCamera(float duration, float strength) => ShakeCamera(duration, strength, ShakeVibrato, ShakeRandomness);
 
     /// <summary>Shakes the camera (and the active background); every shake ends at the start-up position.</summary>
     public void ShakeCamera(float duration, float strength, int vibrato, float randomness)

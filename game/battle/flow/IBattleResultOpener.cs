@@ -1,6 +1,6 @@
 namespace Games.Scripts.Game.Battle;
 
-/// <summary>What opens the result of a battle (the win or lose popup once the popups exist).</summary>
+/// <summary>What opens a battle's result instead of the win and lose popups (tests record it with one).</summary>
 public interface IBattleResultOpener
 {
     void OpenWin(BattleController battle);

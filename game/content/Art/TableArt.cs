@@ -166,7 +166,10 @@ public static class TableArt
         });
     }
 
-    private static Texture Weapon(WeaponType type) => IconPainter.Paint(IconOf(type), Size);
+    /// <summary>The art kit's icon as the library holds it (painted once, shared by every picture that shows it).</summary>
+    private static Texture Kit(Icon icon) => ArtLibrary.Get(IconPainter.Key(icon))!.Texture;
+
+    private static Texture Weapon(WeaponType type) => Kit(IconOf(type));
 
     /// <summary>Mixes a weapon's colours toward the element's, keeping its outline and light.</summary>
     private static Func<Color, Color> Tinted(WeaponPerkElement element, float amount = 0.45f)
@@ -203,7 +206,7 @@ public static class TableArt
         var back = element == WeaponPerkElement.None ? Color.Hex(0x3A4A78) : Color.Lerp(ElementColor(element), Color.Hex(0x1B2233), 0.35f);
         Disc(c, V(50, 50), 44f, back);
         Stamp(c, Weapon(type), V(50, 50), 82f, element == WeaponPerkElement.None ? null : Tinted(element));
-        if (element != WeaponPerkElement.None) Stamp(c, IconPainter.Paint(ElementIcon(element), 64), V(78, 78), 36f);
+        if (element != WeaponPerkElement.None) Stamp(c, Kit(ElementIcon(element)), V(78, 78), 36f);
         return c;
     }
 
@@ -220,7 +223,7 @@ public static class TableArt
     {
         var c = new ArtCanvas(Size, Size);
         Disc(c, V(50, 50), 42f, ElementColor(element));
-        if (element != WeaponPerkElement.None) Stamp(c, IconPainter.Paint(ElementIcon(element), 96), V(50, 52), 66f);
+        if (element != WeaponPerkElement.None) Stamp(c, Kit(ElementIcon(element)), V(50, 52), 66f);
         else c.Fill(Shape.Ring(V(50, 50), 18f, 4f), Color.White.WithAlpha(0.8f));
         return c;
     }
@@ -300,7 +303,7 @@ public static class TableArt
                 c.Fill(Shape.Star(at - V(0, 3), 9f, 4f, 5), Color.Hex(0xE8364F));
                 break;
             default: // the element
-                Stamp(c, IconPainter.Paint(ElementIcon(element), 64), at, 30f);
+                Stamp(c, Kit(ElementIcon(element)), at, 30f);
                 break;
         }
     }

@@ -1,43 +1,43 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Logging;
-using Games.Scripts.Game.Battle;
 
 namespace Games.Scripts.Content.Scenes;
 
 /// <summary>
-/// Starts one level's battle as soon as the battle scene is ready (the development entry, until the
-/// home screen exists). With a banner the result shows on screen; without, it is only recorded.
+/// Starts one level's battle in the main scene as soon as the battle is wired (the direct start of
+/// <c>--battle N</c>): it sets the chosen weapons, then starts the level; the result popups end it.
 /// </summary>
 public class BattleDevEntry : Component
 {
-    public const string SceneName = "BattleDev";
+    private static BattleSession? _pending;
+
+    static BattleDevEntry() => StaticReset.Register("Games.BattleDevEntry.pending", () => _pending = null);
 
     public BattleSession? Session { get; private set; }
     public string? Error { get; private set; }
     public bool Started { get; private set; }
 
-    /// <summary>Registers the development scene: the battle scene plus this entry for the given session.</summary>
-    public static void Register(BattleSession session, bool banner)
+    /// <summary>The session the next main scene starts directly; nothing for the ordinary start at home.</summary>
+    public static void Register(BattleSession? session) => _pending = session;
+
+    /// <summary>Called by the main scene's builder: adds the entry when a direct battle was asked for.</summary>
+    public static void AddTo(Scene scene)
     {
-        SceneManager.Register(SceneName, scene =>
-        {
-            BattleScene.Build(scene);
-            var entry = new Node("BattleDevEntry").AddComponent<BattleDevEntry>();
-            entry.Session = session;
-            if (banner) entry.Node.AddComponent<BattleResultBanner>().session = session;
-        });
+        if (_pending == null) return;
+        new Node("BattleDevEntry").AddComponent<BattleDevEntry>().Session = _pending;
     }
 
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()
     {
+        MainSceneWiring? wiring = null;
         BattleSceneLoader? loader = null;
-        yield return new Engine.Routines.WaitUntil(() => (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true });
+        yield return new Engine.Routines.WaitUntil(() => (wiring ??= Node.FindFirst<MainSceneWiring>()) is { IsWired: true }
+                                                         && (loader ??= Node.FindFirst<BattleSceneLoader>()) is { IsReady: true });
         if (Session == null) yield break;
         var battle = loader!.Battle!;
-        if (Node.GetComponent<BattleResultBanner>() is { } banner) battle.resultOpener = banner;
         if (!Session.Start(battle, out var error))
         {
             Error = error;

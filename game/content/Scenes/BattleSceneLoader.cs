@@ -28,6 +28,9 @@ public class BattleSceneLoader : Component
         BattleBackgroundBuilder.Register();
         LootArt.Register();
         Art.TableArt.Register();
+        // Every picture a battle can show (backgrounds, loot, icons, effects) is painted here, side by side, so
+        // that no frame of the battle pays for a first use.
+        Engine.Art.ArtLibrary.PaintAll();
         var holder = DataAssetHolder.Instance;
         if (holder != null)
         {

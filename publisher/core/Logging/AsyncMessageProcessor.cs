@@ -40,11 +40,6 @@ public sealed class AsyncMessageProcessor
 
     public bool IsProcessing => _worker != null;
 
-    /// <summary>The pool task of the most recent worker, kept after it stops (for tests).</summary>
-    internal Task? LastWorker { get; private set; }
-
-    internal volatile bool StopRequested;
-
     /// <summary>Told of each output this processor found unusable, so an owner can drop it everywhere else too.</summary>
     internal Action<ILogOutput>? OutputUnusable { get; set; }
 
@@ -63,11 +58,9 @@ public sealed class AsyncMessageProcessor
         if (_worker != null) return Task.CompletedTask;
         var cancellation = new CancellationTokenSource();
         _cancellation = cancellation;
-        StopRequested = false;
         var token = cancellation.Token;
         // No token for the start itself: a worker cancelled before it ran must still make its last flush.
         _worker = Task.Run(() => Loop(token));
-        LastWorker = _worker;
         return AwaitWorker(_worker, cancellation);
     }
 
@@ -100,7 +93,6 @@ public sealed class AsyncMessageProcessor
         var worker = _worker;
         if (worker == null) return;
         var cancellation = Interlocked.Exchange(ref _cancellation, null);
-        StopRequested = true;
         try { cancellation?.Cancel(); }
         catch (ObjectDisposedException) { }
         lock (_gate) Monitor.PulseAll(_gate);

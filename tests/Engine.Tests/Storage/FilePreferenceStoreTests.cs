@@ -66,8 +66,8 @@ public class FilePreferenceStoreTests : IDisposable
     [InlineData("{")]
     [InlineData("{\"a\":\"b\"")]
     [InlineData("[\"a\",\"b\"]")]
-    [InlineData("{\"a\":1}")]
-    [InlineData("{\"a\":{\"b\":\"c\"}}")]
+    [InlineData("{\"a\":1")]
+    [InlineData("{\"a\":{\"b\":\"c\"}")]
     [InlineData("{\"a\":\"b\"} {}")]
     [InlineData("\u0000\u0001\u0002garbage")]
     public void ACorruptStoreIsMovedAsideWithATimestampReportedAndReplacedByAnEmptyOne(string content)

@@ -8,6 +8,7 @@ namespace Engine.Tests.Storage;
 /// <summary>
 /// A child process sets values in a loop and acknowledges each set after it returned; the test kills it at
 /// random moments and checks, after each kill, that the store loads cleanly and holds every acknowledged value.
+/// While it writes, a second writer on the same folder is started and must be refused, not let in to corrupt it.
 /// </summary>
 public class StoreCrashTests
 {
@@ -30,8 +31,13 @@ public class StoreCrashTests
             {
                 Assert.Equal("ready clean", await ReadLine(child));
                 var killAfter = random.Next(1, 60);
+                var secondAfter = random.Next(0, killAfter);
                 for (var i = 0; i < killAfter; i++)
+                {
+                    // A second writer on the same folder, while the first writes, is refused before it touches anything.
+                    if (i == secondAfter) await ASecondWriterIsRefused(path, next + 100_000);
                     Record(await ReadLine(child) ?? throw new Xunit.Sdk.XunitException("the child ended early"), acknowledged);
+                }
             }
             finally
             {
@@ -54,6 +60,17 @@ public class StoreCrashTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
+    private static async Task ASecondWriterIsRefused(string path, long first)
+    {
+        using var second = StartChild(path, first);
+        var line = await ReadLine(second);
+        await second.WaitForExitAsync().WaitAsync(LineTimeout);
+        Assert.Equal(2, second.ExitCode);
+        Assert.StartsWith("refused ", line);
+        Assert.Contains(Path.GetDirectoryName(path)!, line);
+        Assert.Null(await ReadLine(second));
+    }
+
     /// <summary>Counts only whole lines: a line cut by the kill has no closing " .".</summary>
     private static void Record(string line, Dictionary<string, long> acknowledged)
     {
@@ -64,24 +81,7 @@ public class StoreCrashTests
     }
 
     private static Process StartChild(string storePath, long first)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreCrashChild.dll"));
-        info.ArgumentList.Add(storePath);
-        info.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
-        var process = Process.Start(info) ?? throw new InvalidOperationException("the child did not start");
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
-    }
+        => StoreChild.Start(unprivileged: false, storePath, first.ToString(CultureInfo.InvariantCulture));
 
     private static async Task<string?> ReadLine(Process child)
         => await child.StandardOutput.ReadLineAsync().WaitAsync(LineTimeout);

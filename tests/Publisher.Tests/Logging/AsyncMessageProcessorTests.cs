@@ -46,7 +46,8 @@ public class AsyncMessageProcessorTests
         processor.Add(Info("late two"));
         var stopper = new Thread(processor.StopProcessing);
         stopper.Start();
-        Assert.True(SpinWait.SpinUntil(() => processor.StopRequested, TimeSpan.FromSeconds(20)));
+        // The stopper has cancelled the worker once it waits for the worker's last flush.
+        Assert.True(SpinWait.SpinUntil(() => (stopper.ThreadState & ThreadState.WaitSleepJoin) != 0, TimeSpan.FromSeconds(20)));
         output.Release.Set();
         Assert.True(stopper.Join(TimeSpan.FromSeconds(20)));
 

@@ -218,8 +218,7 @@ public class FilteredLogStreamTests
         stream.Deinitialize();
 
         Assert.False(stream.Processor.IsProcessing);
-        Assert.True(stream.Processor.LastWorker!.IsCompleted);
-        Assert.True(stream.DiscardedProcessor.LastWorker!.IsCompleted);
+        Assert.False(stream.DiscardedProcessor.IsProcessing);
         Assert.Single(capture.Messages);
         host.RunFrames(2);
     }

@@ -76,5 +76,12 @@ public sealed class AdsWorld : IDisposable
         return doc.PanelToScreen(element.ResolvedLayout.Center);
     }
 
+    /// <summary>The result of a task that has completed (fails the test when it has not).</summary>
+    public static T Outcome<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompleted, "the task has not completed");
+        return task.GetAwaiter().GetResult();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,6 @@
 using Engine.Core;
-
-namespace Games.Scripts.Game.Battle.Unit.Buffs;
+using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.Game.Battle.Unit.Buffs;
 
 /// <summary>
 /// A unit's buffs: runs their turn hooks, counts them down at the end of the owner's turn, removes

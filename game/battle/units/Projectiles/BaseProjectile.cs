@@ -258,7 +258,7 @@ public class BaseProjectile : Component
     private void Shake()
     {
         if (CameraController.TryGetInstance(out var camera))
-            camera.ShakeCamera(reachTargetShakeDuration, reachTargetShakeStrength, 30, 90f);
+            camera.ShakeCamera(reachTargetShakeDuration, reachTargetShakeStrength);
     }
 
     // --- life ---

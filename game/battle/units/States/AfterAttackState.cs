@@ -25,7 +25,7 @@ public class AfterAttackState : BaseState
     private static bool Skips(BaseCharacter unit)
     {
         if (unit is not PlayerUnit hero || hero.ActiveWeaponContext == null) return false;
-        return Vector3.DistanceSquared(unit.Transform.Position, unit.returnPositon) < 0.0004f || PrepareAttackState.WeaponStays(unit);
+        return Vector3.DistanceSquared(unit.Transform.Position, unit.returnPositon) < BaseAttackState.MoveToleranceSquared || PrepareAttackState.WeaponStays(unit);
     }
 
     public override IEnumerator OnExecute()

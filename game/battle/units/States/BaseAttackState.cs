@@ -3,11 +3,12 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Tweening;
 using Games.Scripts.AudioSrc;
+using Games.Scripts.Game.Battle;
+using Games.Scripts.Game.Battle.Unit;
+using Games.Scripts.Game.Battle.Unit.FSM;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils.Extension;
 using Games.Scripts.Utils.ObjectPools;
-
-namespace Games.Scripts.Game.Battle.Unit.FSM;
 
 /// <summary>
 /// One attack of a unit: a combo of animation segments driven by their events. "Attack" deals the hit
@@ -15,14 +16,17 @@ namespace Games.Scripts.Game.Battle.Unit.FSM;
 /// buff-mode weapon; a segment ends when its animation completes. A hero's active loadout weapon picks
 /// the hits, animations, effects, projectiles and whether the hero walks in or stays.
 /// </summary>
-public class BaseAttackState : BaseState
+public partial class BaseAttackState : BaseState
 {
-    public const float BowBarrageSpawnStagger = 0.06f;
-    public const float BowBarrageSpawnScaleDuration = 0.18f;
     public const float HighHitAttackAnimSpeedMultiplier = 1.5f;
     public const float HighHitAttackAnimSpeedMultiplier10 = 2.0f;
     public const float HighHitAttackAnimSpeedMultiplier20 = 2.5f;
     public const int DefaultEnemyStrikeAllId = 14;
+    /// <summary>
+    /// A unit within 0.02 of where it is going (squared distance below this) is there: it walks no segment and
+    /// no return to its slot.
+    /// </summary>
+    public const float MoveToleranceSquared = 0.0004f;
 
     public bool shakeCameraOnAttack;
     public bool isSpawnInVfxEvent;
@@ -39,16 +43,11 @@ public class BaseAttackState : BaseState
     protected int maxHit;
     protected bool _manaGained;
     protected IUnitAnimationTrack? _attackTrack;
-    protected bool _bowElementBarrageActive;
-    protected int _bowVolleyProjectileCount;
-    protected bool _bowElementBarrageFxSpawnConsumed;
     protected bool _isB;
-    protected readonly List<BaseProjectile> _bowElementStagedProjectiles = new();
-    protected Sequence _bowBarrageStagingSequence;
 
-    private int _bowStagedThisEnter;
     private bool _deferredHammerFireProjectile;
     private bool _weaponVfxSpawnedOnAttack;
+    private BattleController? _battle;
     private Action<string>? _onEvent;
     private Action? _onComplete;
 
@@ -57,10 +56,11 @@ public class BaseAttackState : BaseState
 
     public int HitCount => hitCount;
     public int MaxHit => maxHit;
-    public bool IsBarrageActive => _bowElementBarrageActive;
     public int TotalDamageTasksThisEnter => _bowElementBarrageActive ? _bowVolleyProjectileCount : maxHit;
     public int MaxHitsForPerkAndUi => TotalDamageTasksThisEnter;
-    public IReadOnlyList<BaseProjectile> StagedProjectiles => _bowElementStagedProjectiles;
+
+    /// <summary>The battle this attack runs in, looked up once when the attack starts; null without one.</summary>
+    protected BattleController? Battle => _battle.Exists() ? _battle : null;
 
     protected TemporaryWeaponInfo? Weapon => MyCharacter is PlayerUnit hero ? hero.ActiveWeaponContext : null;
     protected bool IsHero => MyCharacter != null && MyCharacter.teamId == TeamId.Player;
@@ -70,7 +70,7 @@ public class BaseAttackState : BaseState
         get
         {
             var w = Weapon;
-            return w != null && BattleController.TryGetInstance(out var battle) ? battle.GetWeaponPerkElement(w) : WeaponPerkElement.None;
+            return w != null && Battle is { } battle ? battle.GetWeaponPerkElement(w) : WeaponPerkElement.None;
         }
     }
 
@@ -78,6 +78,7 @@ public class BaseAttackState : BaseState
 
     public override void OnEnterState()
     {
+        _battle = BattleController.TryGetInstance(out var battle) ? battle : null;
         hitCount = 0;
         _bowElementBarrageActive = false;
         _bowVolleyProjectileCount = 0;
@@ -92,7 +93,7 @@ public class BaseAttackState : BaseState
         int hits;
         if (w != null)
         {
-            var h = BattleController.TryGetInstance(out var battle) ? battle.GetEffectiveHitAttack(w) : w.hitAttack;
+            var h = Battle is { } b ? b.GetEffectiveHitAttack(w) : w.hitAttack;
             hits = h >= 2 ? h : 1;
             if (IsBarrageCandidate(w, hits))
             {
@@ -109,15 +110,6 @@ public class BaseAttackState : BaseState
         _manaGained = false;
         StateContext?.AddTask(TotalDamageTasksThisEnter + 1);
         PlaySegment();
-    }
-
-    private bool IsBarrageCandidate(TemporaryWeaponInfo w, int hits)
-    {
-        if (!BattleController.TryGetInstance(out var battle)) return false;
-        return w.mode == TemporaryWeaponMode.Attack && w.weaponType == WeaponType.Bow
-            && battle.GetWeaponPerkElement(w) != WeaponPerkElement.None
-            && PlayerUnit.GetRuntimeEffectiveAttackPosition(w, 0, hits) == TemporaryWeaponAttackPosition.Stay
-            && !string.IsNullOrEmpty(PlayerUnit.GetRuntimeStayProjectileTemplate(w));
     }
 
     /// <summary>Ends the attack at once, whatever tasks are still open.</summary>
@@ -213,14 +205,6 @@ public class BaseAttackState : BaseState
         : hits > 8 ? HighHitAttackAnimSpeedMultiplier10
         : hits > 3 ? HighHitAttackAnimSpeedMultiplier : 1f;
 
-    private bool CanStartBarrage(BaseCharacter unit, TemporaryWeaponInfo? w)
-    {
-        if (string.IsNullOrEmpty(PlayerUnit.GetRuntimeStayProjectileTemplate(w))) return false;
-        if (unit.Target == null) return false;
-        if (unit.Target.Team == unit.Team) unit.RefreshCombatTarget();
-        return unit.Target != null && unit.Target.MyTransform.Node.Exists();
-    }
-
     private void Unsubscribe()
     {
         if (_attackTrack == null) return;
@@ -253,7 +237,7 @@ public class BaseAttackState : BaseState
         {
             var finisher = element != WeaponPerkElement.None && hitCount >= maxHit - 1;
             if (!(finisher && w != null && w.weaponType == WeaponType.Hammer))
-                camera.ShakeCamera(0.3f, finisher ? 0.3f : 0.08f, 30, 90f);
+                camera.ShakeCamera(0.3f, finisher ? 0.3f : 0.08f);
             _shakingCamera = true;
         }
 
@@ -364,7 +348,7 @@ public class BaseAttackState : BaseState
         var target = unit.Target;
         var multiplier = DamageMultiplier;
         var skip = SkipDamage;
-        var holder = BattleController.TryGetInstance(out var battle) ? battle.vfxHolder : null;
+        var holder = Battle?.vfxHolder;
         for (var i = 0; i < k; i++)
         {
             CombatTemplates.Use(key, template =>
@@ -392,7 +376,7 @@ public class BaseAttackState : BaseState
         var w = Weapon;
         if (unit.teamId == TeamId.Enemy && unit.idCharacter == DefaultEnemyStrikeAllId)
         {
-            if (BattleController.TryGetInstance(out _))
+            if (Battle != null)
                 foreach (var hero in BattleController.PlayerUnits.ToArray())
                     BattleUtils.MakeDamageByUnit(unit, hero, 1f);
         }
@@ -430,7 +414,7 @@ public class BaseAttackState : BaseState
         if (unit == null || string.IsNullOrEmpty(key) || unit.IsDie() || unit.Target == null) return;
         var strikeAll = unit.teamId == TeamId.Enemy && unit.idCharacter == DefaultEnemyStrikeAllId;
         var position = strikeAll ? (unit.posByBullets ?? unit.Transform).Position : ResolveMeleeHitVfxSpawnWorldPosition();
-        var holder = BattleController.TryGetInstance(out var battle) ? battle.vfxHolder : null;
+        var holder = Battle?.vfxHolder;
         CombatTemplates.Use(key, template =>
         {
             if (template == null) return;
@@ -492,7 +476,7 @@ public class BaseAttackState : BaseState
             && (!IsHero || PlayerUnit.GetRuntimeEffectiveAttackPosition(w, hitCount, maxHit) != TemporaryWeaponAttackPosition.Stay);
         var p = unit.Transform.Position;
         var d2 = (dest.X - p.X) * (dest.X - p.X) + (dest.Y - p.Y) * (dest.Y - p.Y);
-        if (moves && d2 >= 0.0004f)
+        if (moves && d2 >= MoveToleranceSquared)
         {
             PlayAnimation(animName, true);
             unit.TweenMoveToWorldPositionThen(new Vector3(dest.X, dest.Y, 0f), ContinueCombo);
@@ -511,7 +495,7 @@ public class BaseAttackState : BaseState
         if (IsHero && w != null && unit.unitAttackType == UnitAttackType.Melee && w.mode == TemporaryWeaponMode.Attack
             && PlayerUnit.GetRuntimeEffectiveAttackPosition(w, hitCount - 1, maxHit) == TemporaryWeaponAttackPosition.FaceToFace
             && PlayerUnit.GetRuntimeEffectiveAttackPosition(w, hitCount, maxHit) == TemporaryWeaponAttackPosition.Stay
-            && Vector3.DistanceSquared(unit.Transform.Position, unit.returnPositon) >= 0.0004f)
+            && Vector3.DistanceSquared(unit.Transform.Position, unit.returnPositon) >= MoveToleranceSquared)
         {
             PlayAnimation(animName, true);
             unit.TweenReturnToSavedSlotThen(() =>
@@ -521,88 +505,6 @@ public class BaseAttackState : BaseState
             return;
         }
         PlaySegment();
-    }
-
-    // --- bow barrage ---
-
-    /// <summary>Stages the volley around the hero, one projectile every 0.06 s; false when it cannot start.</summary>
-    protected bool StartBarrageStaging()
-    {
-        RemoveUnlaunchedProjectiles();
-        var unit = MyCharacter;
-        var w = Weapon;
-        if (!_bowElementBarrageActive || unit == null || w == null || !BattleController.TryGetInstance(out var battle)) return false;
-        if (!CombatTemplates.TryGet(PlayerUnit.GetRuntimeStayProjectileTemplate(w), out var template)) return false;
-        if (unit.Target == null) return false;
-        if (unit.Target.Team == unit.Team) unit.RefreshCombatTarget();
-        var target = unit.Target;
-        if (target == null || !target.MyTransform.Node.Exists()) return false;
-
-        var targetUnit = target as BaseCharacter;
-        var multiplier = DamageMultiplier;
-        var skip = SkipDamage;
-        var ctx = StateContext;
-        var volley = _bowVolleyProjectileCount;
-        var seq = Tween.Sequence();
-        for (var i = 0; i < volley; i++)
-        {
-            var index = i;
-            if (i > 0) seq.AppendInterval(BowBarrageSpawnStagger);
-            seq.AppendCallback(() => StageProjectile(index, volley, template, target, targetUnit, multiplier, skip, ctx, battle.vfxHolder));
-        }
-        seq.AppendInterval(BowBarrageSpawnScaleDuration);
-        seq.OnComplete(() => _bowBarrageStagingSequence = default);
-        _bowBarrageStagingSequence = seq;
-        return true;
-    }
-
-    private void StageProjectile(int i, int volley, Node template, ITargetAble target, BaseCharacter? targetUnit, float multiplier, bool skip,
-        StateExecutionContext? ctx, Node? holder)
-    {
-        var unit = MyCharacter;
-        if (unit == null) return;
-        var spawn = IsHero
-            ? PlayerUnit.GetBowElementBarrageOrbitWorldPosition(unit, i, volley, PlayerUnit.BarrageOrbitRadius, PlayerUnit.BarrageArcDegrees)
-            : (unit.ShotPoint ?? unit.Transform).Position;
-        var p = QoPool.Spawn(template, holder)?.GetComponent<BaseProjectile>();
-        if (p == null) return;
-        p.Init().SetInitPosition(spawn).SetTargetCharacter(target.MyTransform)
-            .SetCombatDamageContext(unit, targetUnit, multiplier, skip)
-            .SetOnHitCallback(CompleteTaskOf(ctx));
-        var scale = p.Transform.LocalScale;
-        p.Transform.LocalScale = Vector3.Zero;
-        var away = spawn - target.MyTransform.Position;
-        if (away.LengthSquared() > 0f) p.Node.LookAtWorldDirection(away);
-        p.Transform.ScaleTo(scale, BowBarrageSpawnScaleDuration).SetEase(Ease.OutBack);
-        _bowElementStagedProjectiles.Add(p);
-        _bowStagedThisEnter++;
-    }
-
-    private void LaunchStagedProjectiles()
-    {
-        if (_bowElementStagedProjectiles.Count == 0) return;
-        var staged = _bowElementStagedProjectiles.ToArray();
-        _bowElementStagedProjectiles.Clear();
-        foreach (var p in staged)
-            if (p.Exists()) p.Launch();
-    }
-
-    private void StopStaging()
-    {
-        if (_bowBarrageStagingSequence.IsActive) _bowBarrageStagingSequence.Kill();
-        _bowBarrageStagingSequence = default;
-    }
-
-    protected void RemoveUnlaunchedProjectiles()
-    {
-        StopStaging();
-        foreach (var p in _bowElementStagedProjectiles)
-        {
-            if (!p.Exists()) continue;
-            Tween.KillAll(p.Transform);
-            QoPool.DeSpawn(p.Node);
-        }
-        _bowElementStagedProjectiles.Clear();
     }
 
     // --- exit ---

@@ -100,7 +100,7 @@ public class SkillState : BaseState
                 vfx2.Play(true);
                 if ((shakeCameraOnAttack || unit.ShakeCameraOnAttack) && !_shakingCamera && CameraController.TryGetInstance(out var camera))
                 {
-                    camera.ShakeCamera(99f, 0.08f, 30, 90f);
+                    camera.ShakeCamera(99f, 0.08f);
                     _shakingCamera = true;
                 }
             }

@@ -43,7 +43,7 @@ public class SpawnState : BaseState
     {
         if (e.Name != EventNames.SoundShake) return;
         MyCharacter?.OnSpawnSoundShake?.Invoke();
-        if (CameraController.TryGetInstance(out var camera)) camera.ShakeCamera(0.3f, 0.2f, 30, 90f);
+        if (CameraController.TryGetInstance(out var camera)) camera.ShakeCamera(0.3f, 0.2f);
     }
 
     private void OnComplete(TrackEntry entry)

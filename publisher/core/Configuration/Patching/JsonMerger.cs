@@ -25,7 +25,7 @@ public static class JsonMerger
         if (wrapper is not JObject wrapperObject)
             throw new InvalidOperationException(string.Format("Property path '{0}' does not point to a JObject. Cannot merge.", path));
         if (JToken.DeepEquals(target, wrapperObject)) return false;
-        target.Merge(wrapperObject, settings);
+        JsonObjectMerge.Merge(target, wrapperObject, settings);
         return true;
     }
 

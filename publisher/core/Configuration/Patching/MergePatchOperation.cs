@@ -7,11 +7,15 @@ namespace Nuvra.Sdk.Configuration;
 /// <summary>Merges a value into a configuration at a property path (the whole configuration for an empty path).</summary>
 public sealed class MergePatchOperation : IPatchOperation
 {
+    /// <summary>
+    /// Arrays replaced, null values merged, names matched exactly (ordinal, case-sensitive). The merge is linear in
+    /// the merged properties whatever comparison is set (<see cref="JsonObjectMerge"/>).
+    /// </summary>
     public static JsonMergeSettings DefaultMergeSettings => new()
     {
         MergeArrayHandling = MergeArrayHandling.Replace,
         MergeNullValueHandling = MergeNullValueHandling.Merge,
-        PropertyNameComparison = StringComparison.InvariantCulture,
+        PropertyNameComparison = StringComparison.Ordinal,
     };
 
     public MergePatchOperation(string targetConfigId, PropertyPath propertyPath, object? value, JsonMergeSettings? mergeSettings = null)
@@ -34,7 +38,7 @@ public sealed class MergePatchOperation : IPatchOperation
             var content = Value as JObject ?? ToToken(Value) as JObject
                 ?? throw new InvalidOperationException("The value of a merge without a path must be an object.");
             if (JToken.DeepEquals(config, content)) return false;
-            config!.Merge(content, MergeSettings);
+            JsonObjectMerge.Merge(config!, content, MergeSettings);
             return true;
         }
         try

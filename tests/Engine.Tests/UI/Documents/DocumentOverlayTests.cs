@@ -256,3 +256,29 @@ public class DocumentOverlayTests
         Assert.False(node.Exists());
     }
 }
+
+public class DocumentButtonPressTests
+{
+    [Fact]
+    public void AHeldButtonIsPressedAndDrawnDarkerUntilReleased()
+    {
+        using var host = new HeadlessHost(draw: true);
+        var doc = new Node("Doc").AddComponent<UiDocument>();
+        doc.SourceText = """Button name="b" style="width: 100px; height: 40px; background-color: #808080" """;
+        doc.Reload();
+        host.Step();
+        var button = doc.Q<ButtonElement>("b")!;
+        var grey = Color.Hex(0x808080);
+
+        host.PressPointer(button.Layout.Center);
+        host.Step();
+        var pressedFill = host.DrawList.Sorted.First(i => i.Size == new Vector2(100, 40)).Color;
+        Assert.True(button.IsPressed);
+        host.ReleasePointer();
+        host.Step();
+
+        Assert.False(button.IsPressed);
+        Assert.Equal(grey.R * 0.75f, pressedFill.R, 3);
+        Assert.Equal(grey, host.DrawList.Sorted.First(i => i.Size == new Vector2(100, 40)).Color);
+    }
+}

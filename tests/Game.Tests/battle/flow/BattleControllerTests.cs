@@ -8,6 +8,33 @@ namespace Game.Tests.Battle.Flow;
 
 public class BattleControllerTests
 {
+    [Fact]
+    public void TheStaticResetClearsEveryBattleSignal()
+    {
+        var signals = typeof(BattleController)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType.GetProperty("ListenerCount") != null)
+            .ToList();
+        Assert.True(signals.Count >= 10, "the battle's signals are found");
+        static int Count(object signal) => (int)signal.GetType().GetProperty("ListenerCount")!.GetValue(signal)!;
+
+        using (new HeadlessHost())
+        {
+            foreach (var field in signals)
+            {
+                var signal = field.GetValue(null)!;
+                var add = signal.GetType().GetMethod("AddListener")!;
+                var type = add.GetParameters()[0].ParameterType;
+                var noop = System.Linq.Expressions.Expression.Lambda(type, System.Linq.Expressions.Expression.Empty(),
+                    type.GetMethod("Invoke")!.GetParameters().Select(p => System.Linq.Expressions.Expression.Parameter(p.ParameterType)));
+                add.Invoke(signal, new object[] { noop.Compile() });
+                Assert.Equal(1, Count(signal));
+            }
+        }
+        using var next = new HeadlessHost();
+        Assert.All(signals, field => Assert.True(Count(field.GetValue(null)!) == 0, field.Name + " kept its listener"));
+    }
+
     [Theory]
     [InlineData(0f, null)]
     [InlineData(-3f, null)]

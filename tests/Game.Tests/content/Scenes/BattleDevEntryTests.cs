@@ -1,21 +1,24 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Inputs;
 using Game.Tests.Battle.Flow;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
+using Games.Scripts.UI;
+using Games.Scripts.UI.Base;
+using Games.Scripts.UI.Popups;
 
 namespace Game.Tests.Content.Scenes;
 
 public class BattleDevEntryTests
 {
     [Fact]
-    public void TheWindowEntryShowsTheBannerAndEnterPlaysTheLevelAgainAfterACleanReset()
+    public void TheDirectEntryEndsThroughTheWinPopupAndItsClaimGoesHomeAfterACleanReset()
     {
         using var host = new HeadlessHost(draw: true);
         var session = new BattleSession(0, new[] { FlowFixture.HammerId });
-        BattleDevEntry.Register(session, banner: true);
-        SceneManager.LoadScene(BattleDevEntry.SceneName);
+        MainScene.Register();
+        BattleDevEntry.Register(session);
+        SceneManager.LoadScene(MainScene.Name);
         BattleDevEntry? entry = null;
         Assert.True(host.RunUntil(() => (entry ??= Node.FindFirst<BattleDevEntry>()) is { Started: true }, 5f));
         var battle = session.Battle!;
@@ -30,20 +33,17 @@ public class BattleDevEntryTests
             },
         };
         Assert.True(host.RunUntil(() => battle.HasResult, 120f));
-        var banner = entry!.Node.GetComponent<BattleResultBanner>()!;
-        Assert.Equal(BattleResultBanner.WinText, banner.Shown);
-        host.Step();
-        Assert.Contains(host.DrawList.Raw.ToArray(), d => d.Text == "Victory");
-        Assert.Contains(host.DrawList.Raw.ToArray(), d => d.Text == "Enter: play again");
+        Assert.True(host.RunUntil(() => UIPopup<WinPopup>.GetView() is { } p && p.Node.ActiveSelf, 2f));
+        host.RunSeconds(0.5f);
+        Assert.Contains(host.DrawList.Raw.ToArray(), d => d.Text == "Victory!");
 
-        host.PressKey(KeyCode.Return);
-        host.RunFrames(3);
-        Assert.Null(banner.Shown);
+        UIPopup<WinPopup>.GetView()!.OnClickClaim();
+        host.RunSeconds(0.5f);
+        Assert.False(UIPopup.IsPopupOn);
         Assert.False(battle.HasResult);
         Assert.Contains(host.Log.Entries, e => e.Message == "OutGame");
-        Assert.Single(BattleController.PlayerUnits);
-        Assert.Equal(0, battle.CurrentWaveIndex);
-        Assert.True(battle.IsIntroRunning);
+        Assert.Empty(BattleController.PlayerUnits);
+        Assert.True(UIManager.Instance.mainUI!.ActiveSelf);
     }
 
     [Fact]

@@ -55,7 +55,6 @@ public class AttackStateTests
         var state = hero.skeletalAnimation!.AnimationState!;
         var run = f.Run(hero.PerformPlayerTurnWithLoadout(new List<TemporaryWeaponInfo> { MultiHitSword(5) }), "turn ends");
         var attack = CombatFixture.AttackOf(hero);
-        var minX = float.MaxValue;
         RunUntil(f, () => run.Done, eachFrame: () =>
         {
             var e = state.GetCurrent(0);
@@ -78,7 +77,6 @@ public class AttackStateTests
         Assert.InRange(numbers[1].Time - numbers[0].Time, 0.4f - 2 * Frame, 0.4f + 2 * Frame);
         Assert.InRange(numbers[2].Time - numbers[1].Time, 0.4f + 0.75f - 2 * Frame, 0.4f + 0.75f + 2 * Frame);
         Assert.Equal(-3f, hero.Transform.Position.X, 3);
-        _ = minX;
     }
 
     [Fact]
@@ -248,7 +246,7 @@ public class AttackStateTests
         using var host = new HeadlessHost();
         var f = new CombatFixture(host);
         var hero = f.Hero(new Vector3(-3f, 0f, 2f));
-        var enemy = f.Enemy(1, "E", new Vector3(1f, 0f, 0f));
+        f.Enemy(1, "E", new Vector3(1f, 0f, 0f));
         hero.destination = new Vector2(0f, 0.5f);
         var prepare = hero.fsm!.GetState(StateID.PrepareAttack)!;
         var run = f.Run(prepare.OnExecute(), "walked");
@@ -257,7 +255,6 @@ public class AttackStateTests
         Assert.True(maxX > 0f);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), hero.Transform.Position);
         Assert.InRange(f.TimeOf("walked"), 0.75f, 0.75f + 2 * Frame + 0.001f);
-        _ = enemy;
     }
 }
 

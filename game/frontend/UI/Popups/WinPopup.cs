@@ -1,0 +1,31 @@
+using Engine.UI;
+using Games.Scripts.UI.Base;
+
+namespace Games.Scripts.UI.Popups;
+
+/// <summary>The win popup: its claim closes it and goes home, where the level is raised.</summary>
+public class WinPopup : UIPopup<WinPopup>
+{
+    public Button? btnClamp;
+    public Label? txtGold;
+    public Label? txtLvName;
+
+    private bool _claimed;
+
+    protected override void OnCreated() => btnClamp?.OnClick.AddListener(OnClickClaim);
+
+    public override void OnOpen()
+    {
+        _claimed = false;
+        base.OnOpen();
+    }
+
+    /// <summary>One claim per opening: a second click while the popup closes does nothing.</summary>
+    public void OnClickClaim()
+    {
+        if (_claimed) return;
+        _claimed = true;
+        OnClose(null);
+        UIManager.Instance.OpenHomeScreenFromGame(true);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Games.Scripts.UI.RewardFly;
+
+public enum SpawnItemType
+{
+    Coin = 0,
+    Star = 1,
+}
