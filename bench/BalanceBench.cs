@@ -47,17 +47,25 @@ public sealed class BalanceBench : IBenchGroup
         var (levels, weaponIds) = ReadTables();
         var loadouts = new List<int[]> { Array.Empty<int>() };
         loadouts.AddRange(Loadouts(weaponIds));
+        // For a designer's quick look: BALANCE_LEVELS=7,8 plays only those levels, BALANCE_SEEDS=5 only seeds 1-5.
+        var only = (Environment.GetEnvironmentVariable("BALANCE_LEVELS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(t => int.Parse(t, CultureInfo.InvariantCulture) - 1).ToHashSet();
+        var seeds = int.TryParse(Environment.GetEnvironmentVariable("BALANCE_SEEDS"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : Seeds;
         var jobs = new List<Job>();
         for (var level = 0; level < levels; level++)
+        {
+            if (only.Count > 0 && !only.Contains(level)) continue;
             foreach (var loadout in loadouts)
-                for (var seed = 1; seed <= Seeds; seed++)
+                for (var seed = 1; seed <= seeds; seed++)
                     jobs.Add(new Job(level, loadout, seed));
+        }
 
         var results = RunWorkers(jobs, WorkerCount());
         var longest = 0.0;
         var winnable = 0;
         for (var level = 0; level < levels; level++)
         {
+            if (only.Count > 0 && !only.Contains(level)) continue;
             var rates = results.Where(r => r.Job.Level == level).GroupBy(r => r.Job.Loadout)
                 .Select(g => (Loadout: g.Key, Rate: g.Count(r => r.Win) / (double)g.Count()))
                 .ToList();
@@ -68,7 +76,7 @@ public sealed class BalanceBench : IBenchGroup
             report.Figure($"level{level + 1}_best_win_rate", best.Rate, $"ratio (weapons {best.Loadout})");
         }
         foreach (var r in results) longest = Math.Max(longest, r.SimSeconds);
-        report.Figure("levels_winnable", winnable, $"of {levels} levels");
+        report.Figure("levels_winnable", winnable, $"of {(only.Count > 0 ? only.Count : levels)} levels");
         report.Figure("longest_battle_s", longest, "s (simulated)");
         report.Figure("battles", results.Count, "battles");
         report.Figure("wall_s", clock.Elapsed.TotalSeconds, "s");

@@ -38,7 +38,7 @@ public partial class BattleController
     /// Rounds after which a battle that neither side has won is lost (0: no limit). Without it a loadout
     /// that deals no damage but outlasts the enemies would fight forever.
     /// </summary>
-    public int maxRounds = 12;
+    public int maxRounds = 14;
 
     protected override void OnEnable()
     {

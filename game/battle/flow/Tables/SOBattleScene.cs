@@ -19,7 +19,7 @@ public class SOBattleScene
     /// </summary>
     public float fxScale = 4f;
     /// <summary>Rounds after which a battle neither side has won is lost (0: no limit).</summary>
-    public int maxRounds = 12;
+    public int maxRounds = 14;
     public LootData loot = new();
 
     public class CameraData

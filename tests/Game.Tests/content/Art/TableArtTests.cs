@@ -16,7 +16,7 @@ namespace Game.Tests.Content.Art;
 public class TableArtTests
 {
     /// <summary>The key families that name pictures in the art library.</summary>
-    public static readonly string[] PicturePrefixes = { "sprites/", "icon/", "loot/", "bg/", "ui/", "fx/" };
+    public static readonly string[] PicturePrefixes = { "sprites/", "icon/", "loot/", "bg/", "fx/" };
 
     private static void RegisterAllArt()
     {

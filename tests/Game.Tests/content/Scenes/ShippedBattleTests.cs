@@ -118,4 +118,19 @@ public class ShippedBattleTests
             Assert.False(covered, $"'{a.Text}' at {a.Min}-{a.Max} and '{b.Text}' at {b.Min}-{b.Max} cover each other");
         }
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(13)]
+    public void TheDefaultLoadoutWinsLevelOneWellInsideTheLimits(int seed)
+    {
+        using var host = new HeadlessHost();
+        var s = Play(host, 0, seed, maxSeconds: 400f);
+        Assert.True(s.HasResult, s.SummaryLine(true));
+        Assert.Equal(BattleOutcome.Win, s.Outcome);
+        // No battle lasts more than five simulated minutes, and this one never comes near the round limit.
+        Assert.True(s.SimTime <= 300f, s.SummaryLine(false));
+        Assert.True(s.Battle!.RoundsPlayed < s.Battle.maxRounds / 2, $"{s.Battle.RoundsPlayed} rounds");
+    }
 }
