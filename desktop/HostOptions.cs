@@ -22,10 +22,15 @@ public sealed class HostOptions
     public IReadOnlyList<int> Weapons { get; private set; } = Array.Empty<int>();
     /// <summary>Show the engine demo scenes instead of the game.</summary>
     public bool Demo { get; private set; }
+    /// <summary>Show the simulated ads' development scene (the menu, or one scripted case) instead of the game.</summary>
+    public Desktop.AdsDemo.AdsDemoCase? AdsDemo { get; private set; }
 
     public const string Usage =
         "Vanguard Trail\n" +
         "usage: dotnet run --project desktop -- [options]\n" +
+        "Without options the game starts at its loading scene (a fresh data folder downloads the bundles first),\n" +
+        "then shows the main menu: Battle opens the weapon choice, and a battle ends in a result popup whose\n" +
+        "claim returns to the menu (a win raises the level).\n" +
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --safe-area X,Y,W,H pretend the screen's safe area is this rectangle (pixels from the top-left)\n" +
         "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
@@ -34,12 +39,16 @@ public sealed class HostOptions
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
-        "  --battle N          start level N's battle (1 = the first level); the default without --demo is level 1\n" +
+        "  --battle N          skip the menu: open the main scene and start level N's battle (1 = the first level)\n" +
         "                      with --headless (and --seed S) it plays to the end at a 1/60 s step and prints\n" +
         "                      'battle level=N outcome=win|lose|timeout waves=C/T turns=K sim_time=X.Xs'\n" +
         "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +
         "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
         "  --demo              show the engine demo scenes instead of the game\n" +
+        "  --ads-demo [CASE]   the simulated ads' development scene instead of the game: a menu, or CASE one of\n" +
+        "                      rewarded, interstitial, banner-top, banner-bottom (load, then show), prompts (prompts on,\n" +
+        "                      then the banner, rewarded and interstitial loads together); each ad event prints\n" +
+        "                      'ads event=NAME kind=KIND unit=ID placement=NAME|- t=S.SS'\n" +
         "  --help              show this text\n";
 
     public const int ExitBadOptions = 2;
@@ -119,6 +128,18 @@ public sealed class HostOptions
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--storage-key-file": o.StorageKeyFile = Next(); break;
                 case "--demo": o.Demo = true; break;
+                case "--ads-demo":
+                {
+                    var demoCase = Desktop.AdsDemo.AdsDemoCase.Menu;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        var v = args[++i];
+                        demoCase = Desktop.AdsDemo.AdsDemoCases.Parse(v)
+                            ?? throw new ArgumentException($"--ads-demo takes no case (the menu) or one of {Desktop.AdsDemo.AdsDemoCases.Names}, got '{v}'.");
+                    }
+                    o.AdsDemo = demoCase;
+                    break;
+                }
                 case "--battle":
                 {
                     var v = Next();
@@ -147,6 +168,8 @@ public sealed class HostOptions
         }
         if (o.Weapons.Count > 0 && o.Battle == null) throw new ArgumentException("--weapons needs --battle N.");
         if (o.Demo && o.Battle != null) throw new ArgumentException("--demo and --battle cannot be used together.");
+        if (o.AdsDemo != null && o.Battle != null) throw new ArgumentException("--ads-demo and --battle cannot be used together.");
+        if (o.AdsDemo != null && o.Demo) throw new ArgumentException("--ads-demo and --demo cannot be used together.");
         return o;
     }
 
