@@ -26,9 +26,6 @@ public class FoundationTablesTests
         { "SOPlayerUnitInfo.json", typeof(Games.Scripts.SOData.Player.SOPlayerUnitInfo) },
     };
 
-    /// <summary>Holder rows whose tables come with later work; every other row must name a shipped table.</summary>
-    private static readonly string[] NotShippedYet = { "SOUnitRerollConfig", "SOPlayerUnitUpgradeConfig", "SODailyQuestData" };
-
     [Fact]
     public void EveryDataAssetHolderRowNamesAShippedTable()
     {
@@ -41,8 +38,7 @@ public class FoundationTablesTests
             var key = row.dataRef;
             var file = key.StartsWith("data/", StringComparison.Ordinal) ? key["data/".Length..] + ".json" : key;
             var shipped = File.Exists(Path.Combine(RepoPaths.Data, file)) || Engine.Assets.AssetCatalog.IsRegistered(key);
-            if (NotShippedYet.Contains(row.typeName)) Assert.False(shipped, $"{row.typeName} ships now: take it off the not-shipped list");
-            else if (!shipped) missing.Add($"Singleton/DataAssetHolder.json: dataReferenceInfos[{i}] ({row.typeName}): dataRef: '{key}' is not shipped");
+            if (!shipped) missing.Add($"Singleton/DataAssetHolder.json: dataReferenceInfos[{i}] ({row.typeName}): dataRef: '{key}' is not shipped");
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }

@@ -24,6 +24,10 @@ public class TableArtTests
         LootArt.Register();
         BattleBackgroundBuilder.Register();
         CombatContent.RegisterAll();
+        // The front end's painters, for the tables of its screens.
+        Games.Scripts.Content.UI.FrontendArt.Register();
+        Games.Scripts.Content.UI.MetaArt.Register();
+        Games.Scripts.Content.UI.UpgradeArt.Register();
     }
 
     /// <summary>Every string of the table that names a picture and does not resolve, as "table: row.field: key".</summary>

@@ -71,10 +71,9 @@ public class ShippedBattleTests
         var loot = s.Battle!.dropLootController!;
         Assert.NotNull(loot.lootCollectVfxTemplate);
         Assert.NotNull(loot.lootCollectVfxTemplate!.GetComponent<Engine.Drawing.ParticleSystem>());
-        // The holder lists three tables that later work ships; nothing else may log an error.
-        string[] notShippedYet = { "data/SOUnitRerollConfig", "data/SOPlayerUnitUpgradeConfig", "data/SODailyQuestData" };
+        // Every table the data-asset holder lists ships, so nothing logs an error.
         var errors = host.Log.Entries.Where(e => e.Kind is Engine.Logging.LogKind.Error or Engine.Logging.LogKind.Exception)
-            .Select(e => e.ToString()).Where(e => !notShippedYet.Any(e.Contains)).ToList();
+            .Select(e => e.ToString()).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
         Assert.DoesNotContain(host.Log.Messages(Engine.Logging.LogKind.Warning), m => m.Contains("No art registered"));
     }
