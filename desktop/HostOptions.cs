@@ -22,6 +22,8 @@ public sealed class HostOptions
     public IReadOnlyList<int> Weapons { get; private set; } = Array.Empty<int>();
     /// <summary>Show the engine demo scenes instead of the game.</summary>
     public bool Demo { get; private set; }
+    /// <summary>Show whole log entries (stacks included) on the console; the log file always has them.</summary>
+    public bool LogDetails { get; private set; }
 
     public const string Usage =
         "Vanguard Trail\n" +
@@ -40,6 +42,8 @@ public sealed class HostOptions
         "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +
         "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
         "  --demo              show the engine demo scenes instead of the game\n" +
+        "  --log-details       show whole log entries (stacks) on the console; by default one line each,\n" +
+        "                      and the details go to <data-dir>/logs/engine.log\n" +
         "  --help              show this text\n";
 
     public const int ExitBadOptions = 2;
@@ -119,6 +123,7 @@ public sealed class HostOptions
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--storage-key-file": o.StorageKeyFile = Next(); break;
                 case "--demo": o.Demo = true; break;
+                case "--log-details": o.LogDetails = true; break;
                 case "--battle":
                 {
                     var v = Next();
