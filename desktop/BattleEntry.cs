@@ -34,7 +34,7 @@ public sealed class BattleEntry
             return;
         }
         BattleDevEntry.Register(null);
-        FirstScene = MainScene.Name;
+        FirstScene = LoadingSceneBuilder.Name;
     }
 
     /// <summary>The scene the host starts with.</summary>

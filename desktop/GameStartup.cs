@@ -22,6 +22,8 @@ public static class GameStartup
     {
         Folders.Content = settings.ContentRoot;
         PlatformServices.InstallFileBacked(settings.DataDir);
+        // Downloaded bundles belong to the data folder, so a fresh one downloads them again.
+        Folders.TemporaryCache = Path.Combine(settings.DataDir, "cache");
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
         if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
         FoundationTemplates.Register();
@@ -32,6 +34,7 @@ public static class GameStartup
         Games.Scripts.Content.Combat.CombatContent.RegisterAll();
         BattleScene.Register();
         MainScene.Register();
+        LoadingSceneBuilder.Register();
     }
 
     /// <summary>

@@ -28,6 +28,12 @@ public static class AssetCatalog
     /// <summary>Bytes the simulated remote store copies per frame, so downloads show real progress over frames.</summary>
     public static int DownloadBytesPerFrame { get; set; } = 256 * 1024;
 
+    /// <summary>
+    /// When above 0, the simulated remote store copies this many bytes per second of unscaled engine time
+    /// instead of <see cref="DownloadBytesPerFrame"/>, so a download lasts the same whatever the frame rate.
+    /// </summary>
+    public static long DownloadBytesPerSecond { get; set; }
+
     /// <summary>The simulated remote store: a folder whose files are copied into <see cref="CacheFolder"/>. Default <c>content/remote</c>.</summary>
     public static string RemoteFolder
     {
@@ -285,6 +291,7 @@ public static class AssetCatalog
         var list = keys.ToList();
         var op = new DownloadOperation(string.Join(",", list));
         RemoteStore.Copier? copier = null;
+        var owed = 0d;
         AssetQueue.Schedule(op, () =>
         {
             if (copier == null)
@@ -306,7 +313,15 @@ public static class AssetCatalog
                 }
                 op.TotalBytes = copier.TotalBytes;
             }
-            try { copier.Step(Math.Max(1, DownloadBytesPerFrame)); }
+            var budget = DownloadBytesPerFrame;
+            if (DownloadBytesPerSecond > 0)
+            {
+                // Whole bytes per step; the fraction a frame leaves over is paid in the next one.
+                owed += DownloadBytesPerSecond * (double)Time.UnscaledDeltaTime;
+                budget = (int)Math.Min(int.MaxValue, Math.Floor(owed));
+                owed -= budget;
+            }
+            try { copier.Step(Math.Max(1, budget)); }
             catch (IOException e)
             {
                 copier.Abort();
@@ -481,6 +496,7 @@ public static class AssetCatalog
         Instances.Clear();
         IsInitialized = false;
         DownloadBytesPerFrame = 256 * 1024;
+        DownloadBytesPerSecond = 0;
         _remoteFolder = null;
         _cacheFolder = null;
         _refusedCache = null;

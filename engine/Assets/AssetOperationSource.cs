@@ -14,6 +14,12 @@ public sealed class AssetOperationSource<T>
     /// <summary>Completes with a result (which may be nothing); ignored once done.</summary>
     public void Succeed(T? result) => Operation.Succeed(result);
 
+    /// <summary>Reports how far the work has come (0..1); ignored once done.</summary>
+    public void Report(float progress)
+    {
+        if (!Operation.IsDone) Operation.SetProgress(progress);
+    }
+
     /// <summary>Fails with an error text; the result reads as nothing. Ignored once done.</summary>
     public void Fail(string message) => Operation.Fail(message);
 

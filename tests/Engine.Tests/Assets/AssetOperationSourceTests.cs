@@ -40,4 +40,18 @@ public class AssetOperationSourceTests
         Assert.Equal("Opera Result Null", source.Operation.Error!.Message);
         Assert.True(source.Operation.Task.IsCompletedSuccessfully);
     }
+
+    [Fact]
+    public void ProgressIsReportedUntilTheOperationEnds()
+    {
+        using var host = new HeadlessHost();
+        var source = new AssetOperationSource<bool>("k");
+        source.Report(0.25f);
+        Assert.Equal(0.25f, source.Operation.Progress);
+        source.Report(2f);
+        Assert.Equal(1f, source.Operation.Progress);
+        source.Succeed(true);
+        source.Report(0.5f);
+        Assert.Equal(1f, source.Operation.Progress);
+    }
 }

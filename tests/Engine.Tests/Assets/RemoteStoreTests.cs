@@ -32,6 +32,28 @@ public class RemoteStoreTests : CatalogFixture
         Assert.Equal(0, Complete(AssetCatalog.GetDownloadSizeAsync("bundles/not-remote")).Result);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void ARateInBytesPerSecondMakesTheDownloadLastTheSameEngineTimeAtAnyFrameRate(float dt)
+    {
+        AssetCatalog.DownloadBytesPerSecond = 200_000;
+        var op = AssetCatalog.DownloadDependenciesAsync("bundles/heroes");
+        var start = Time.UnscaledElapsed;
+        var half = -1f;
+        while (!op.IsDone)
+        {
+            Host.Step(dt);
+            if (half < 0f && op.DownloadedBytes >= 200_000) half = Time.UnscaledElapsed - start;
+            Assert.True(Time.UnscaledElapsed - start < 5f);
+        }
+        Assert.True(op.Succeeded);
+        // 400,000 bytes at 200,000 a second: two seconds (the first frame only queues the work).
+        Assert.InRange(Time.UnscaledElapsed - start, 2f, 2f + 2.5f * dt);
+        Assert.InRange(half, 1f, 1f + 2.5f * dt);
+        Assert.Equal(File.ReadAllBytes(Remote["bundles/heroes/atlas.bin"]), File.ReadAllBytes(Cache["bundles/bundles/heroes/atlas.bin"]));
+    }
+
     [Fact]
     public void ADownloadCopiesTheFilesOverSeveralFramesWithRealByteProgress()
     {

@@ -237,13 +237,13 @@ public class OverlayTests
         Assert.Equal(1f, transition.material.GetFloat(UITransition.ProgressId));
     }
 
-    private static Loading MakeLoading()
+    private static global::Games.Scripts.UI.Overlays.Loading MakeLoading()
     {
         var template = Node.CreateTemplate("LoadingItem");
         var item = template.AddComponent<LoadingItem>();
         item.group = template.AddComponent<FadeGroup>();
         item.rotateGo = new Node("Spinner", template);
-        var loading = new Node("Loading").AddComponent<Loading>();
+        var loading = new Node("Loading").AddComponent<global::Games.Scripts.UI.Overlays.Loading>();
         loading.templateItem = item;
         loading.contentHolder = new Node("Holder", loading.Node);
         return loading;
@@ -254,7 +254,7 @@ public class OverlayTests
     {
         using var host = new HeadlessHost();
         MakeLoading();
-        var item = Loading.Open(isAutoClose: true)!;
+        var item = global::Games.Scripts.UI.Overlays.Loading.Open(isAutoClose: true)!;
         Assert.Equal(0f, item.group!.Alpha);
         host.RunSeconds(1f);
         Assert.Equal(200f, item.Angle, 0);
@@ -265,10 +265,10 @@ public class OverlayTests
         Assert.False(item.Node.ActiveSelf);
         Assert.Equal(Quaternion.Identity, item.rotateGo!.Transform.LocalRotation);
 
-        var kept = Loading.Open(isAutoClose: false)!;
+        var kept = global::Games.Scripts.UI.Overlays.Loading.Open(isAutoClose: false)!;
         host.RunSeconds(8f);
         Assert.True(kept.Node.ActiveSelf);
-        Loading.Close();
+        global::Games.Scripts.UI.Overlays.Loading.Close();
         host.RunSeconds(0.25f);
         Assert.False(kept.Node.ActiveSelf);
         Assert.Empty(LoadingItem.Instances);
