@@ -36,9 +36,9 @@ public class BattleLinesTests
         using var host = new HeadlessHost();
         GameRandom.InitState(seed);
         var session = new BattleSession(level - 1, null);
-        BattleScene.Register();
-        BattleDevEntry.Register(session, banner: false);
-        SceneManager.LoadScene(BattleDevEntry.SceneName);
+        MainScene.Register();
+        BattleDevEntry.Register(session);
+        SceneManager.LoadScene(MainScene.Name);
         BattleDevEntry? entry = null;
         Assert.True(host.RunUntil(() => (entry ??= Node.FindFirst<BattleDevEntry>()) is { Started: true } || entry?.Error != null, 10f));
         Assert.True(entry!.Error == null, entry.Error + "\n" + string.Join("\n", host.Log.Messages()));
