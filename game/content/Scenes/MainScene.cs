@@ -19,16 +19,19 @@ namespace Games.Scripts.Content.Scenes;
 
 /// <summary>
 /// The main scene: the battle scene, the battle's UI (weapon bar and weapon popup, hidden at start), the
-/// home menu with its tab bar over an opaque background, the screen and popup holders, the UI manager and
-/// the overlays. Drawn bottom to top: world, battle UI, home, screens, popups, overlays.
+/// home menu with its tab bar over an opaque background, the top bar, the talent draw's block, the screen
+/// and popup holders, the UI manager and the overlays. Drawn bottom to top: world, battle UI, home pages,
+/// top bar, block, screens, popups, overlays.
 /// </summary>
 public static class MainScene
 {
     public const string Name = "MainScene";
     public const int BattleUiOrder = 0;
-    public const int HomeOrder = 10;
+    public const int HomeOrder = MetaLayers.Home;
+    public const int TopBarOrder = MetaLayers.TopBar;
+    public const int BlockOrder = MetaLayers.Block;
     public const int ScreenOrder = 15;
-    public const int PopupOrder = 20;
+    public const int PopupOrder = MetaLayers.Popups;
     public const int OverlayOrder = 30;
 
     public const int WeaponSlots = 3;
@@ -52,9 +55,13 @@ public static class MainScene
         bgImage.SetSprite(FrontendArt.Get(FrontendArt.HomeBackground) ?? ArtLibrary.Get(FrontendArt.HomeBackground));
         bgImage.Color = Color.White;
         var mainUI = UiKit.Stretch(home.Node, "mainUI").Node;
-        var homePage = BuildHomePage(mainUI);
-        var talentsPage = BuildTalentsPage(mainUI);
-        var tabs = BuildTabBar(mainUI, (homePage, "Home"), (talentsPage, "Talents"));
+        // The top bar sits outside mainUI, so it stays on in battle; the draw block covers it and the pages.
+        var general = MetaTemplates.BuildTopBar(TopBarOrder);
+        var block = MetaTemplates.BuildBlock(BlockOrder);
+        var homePage = MetaTemplates.BuildHomePage(mainUI).Node;
+        var talentsPage = MetaTemplates.BuildTalentsPage(mainUI, block).Node;
+        var tabs = MetaTemplates.BuildTabBar(mainUI, homePage, talentsPage, out var notiDot);
+        general.imgNoti = notiDot;
 
         var screens = UiKit.Canvas("ScreenUI", ScreenOrder);
         var screenHolder = UiKit.Stretch(screens.Node, "ScreenHolder").Node;
@@ -80,54 +87,6 @@ public static class MainScene
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;
         BattleDevEntry.AddTo(scene);
-    }
-
-    private static Node BuildHomePage(Node mainUI)
-    {
-        var page = UiKit.Stretch(mainUI, "HomePage").Node;
-        var emblem = UiKit.Centered(page, "Emblem", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(200f, 200f)).Node.AddComponent<Image>();
-        emblem.SetSprite(ArtLibrary.Get(FrontendArt.TitleEmblem));
-        emblem.RaycastTarget = false;
-        var title = UiKit.Centered(page, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 80f));
-        UiKit.Label(title.Node, "Text", "Vanguard Trail", 54f, UiKit.Gold);
-        var btn = UiKit.Centered(page, "BtnBattle", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(300f, 100f));
-        var home = page.AddComponent<HomeScreen>();
-        home.btnBattle = UiKit.Button(btn, "Battle", UiKit.ButtonGreen, 40f);
-        return page;
-    }
-
-    private static Node BuildTalentsPage(Node mainUI)
-    {
-        var page = UiKit.Stretch(mainUI, "TalentsPage").Node;
-        var header = UiKit.Centered(page, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(440f, 90f));
-        UiKit.Panel(header.Node, UiKit.PanelBlue);
-        UiKit.Label(header.Node, "Text", "Talents", 44f, UiKit.Gold);
-        page.SetActive(false);
-        return page;
-    }
-
-    private static List<ViewWithButton> BuildTabBar(Node mainUI, params (Node page, string label)[] pages)
-    {
-        var bar = UiKit.Centered(mainUI, "TabBar", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(540f, 124f)).Node;
-        var back = bar.AddComponent<Image>();
-        back.Color = Color.Hex(0x141B2D);
-        var list = new List<ViewWithButton>();
-        var width = 540f / pages.Length;
-        for (var i = 0; i < pages.Length; i++)
-        {
-            var tab = UiKit.Place(bar, pages[i].label + "Tab", i * width + 8f, 10f, width - 16f, 104f);
-            var image = UiKit.Panel(tab.Node, Color.Hex(0x3A4966));
-            tab.Node.AddComponent<Button>().TargetGraphic = image;
-            UiKit.Label(tab.Node, "Label", pages[i].label, 32f, Color.White);
-            var colours = tab.Node.AddComponent<ChangeGraphicColorView>();
-            colours.graphics.Add(image);
-            colours.imColors.Add(Color.Hex(0xF2A93B));
-            colours.imColors.Add(Color.Hex(0x3A4966));
-            tab.Node.AddComponent<CustomSelectViews>();
-            var select = tab.Node.AddComponent<CustomSelectButton>();
-            list.Add(new ViewWithButton { btn = select, view = pages[i].page });
-        }
-        return list;
     }
 
     public static BattlePopup BuildWeaponBar(Node canvas)

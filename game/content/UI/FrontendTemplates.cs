@@ -23,11 +23,15 @@ public static class FrontendTemplates
     {
         [WinPopupKey] = BuildWinPopup,
         [LosePopupKey] = BuildLosePopup,
+        [MetaTemplates.SettingPopupKey] = MetaTemplates.BuildSettingPopup,
+        [MetaTemplates.TalentCardPopupKey] = MetaTemplates.BuildTalentCardPopup,
+        [MetaTemplates.OpenCardPopupKey] = MetaTemplates.BuildOpenCardPopup,
     };
 
     public static void Register()
     {
         FrontendArt.Register();
+        MetaArt.Register();
         foreach (var (key, build) in Builders) AssetCatalog.RegisterTemplate(key, build);
     }
 

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Engine.Core;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Model;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.Utils.Singleton;
+using Games.Scripts.UI.TopBar;
 
 namespace Games.Scripts.UI;
 
@@ -81,6 +83,9 @@ public class UIManager : SceneSingleton<UIManager>
         var played = battle != null ? battle.CurrentLevelIndex : -1;
         if (current + 1 < count && played >= current) data.LevelUp();
     }
+
+    /// <summary>A development shortcut: 100 coins, flown from the counter's own origin.</summary>
+    public void Add100() => GeneralView.Instance.AddCurrency(PlayerCurrencyType.Coin, 100f, Vector3.Zero, false, false);
 
     public void UpdateLevel() => PlayerModel.GamePlayData.LevelUp();
 

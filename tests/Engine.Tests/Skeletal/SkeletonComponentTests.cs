@@ -145,6 +145,29 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void AUISkeletonUnderACanvasStandsOnItsRectangleWithYUp()
+    {
+        using var host = new HeadlessHost(draw: true);
+        var canvas = new Node("canvas").AddComponent<Engine.UI.Canvas>();
+        var node = new Node("ui", canvas.Node);
+        var rect = node.AddComponent<Engine.UI.RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(100f, 200f);         // 200 px above the window's bottom
+        var ui = node.AddComponent<UISkeleton>();
+        ui.PixelsPerUnit = 50f;
+        ui.Initialize(TestRig.Build(), "blue");
+        ui.UpdateLocal += c => c.FindBone("root")!.Y = 1f;
+
+        host.Step();
+
+        var items = host.DrawList.Raw.ToArray().Where(i => i.Space == DrawSpace.Screen && i.Color == Color.Blue).ToArray();
+        Assert.NotEmpty(items);
+        var origin = host.DrawList.Raw.ToArray().First(i => i.Space == DrawSpace.Screen).WorldOrigin;
+        Assert.Equal(100f, origin.X, 3);
+        Assert.Equal(Screen.Height - 200f - 50f, origin.Y, 3);   // one unit up is 50 px further up the screen
+    }
+
+    [Fact]
     public void DataSetAfterAddComponentIsBuiltOnTheNextUpdate()
     {
         using var host = new HeadlessHost();

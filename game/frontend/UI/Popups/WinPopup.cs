@@ -17,14 +17,16 @@ public class WinPopup : UIPopup<WinPopup>
     public override void OnOpen()
     {
         _claimed = false;
+        if (btnClamp != null) btnClamp.Interactable = true;
         base.OnOpen();
     }
 
-    /// <summary>One claim per opening: a second click while the popup closes does nothing.</summary>
+    /// <summary>One claim per opening: the button is off from the click until the next opening. A win pays nothing here.</summary>
     public void OnClickClaim()
     {
         if (_claimed) return;
         _claimed = true;
+        if (btnClamp != null) btnClamp.Interactable = false;
         OnClose(null);
         UIManager.Instance.OpenHomeScreenFromGame(true);
     }

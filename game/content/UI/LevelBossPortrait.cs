@@ -1,0 +1,59 @@
+using System.Collections;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Skeletal;
+using Engine.UI;
+using Games.Scripts.SOData.Campaign;
+using Games.Scripts.SOData.Enemy;
+using Games.Scripts.UI.Home;
+using Games.Scripts.Utils.Singleton;
+
+namespace Games.Scripts.Content.UI;
+
+/// <summary>Shows a level card's boss idling: the skeleton of the first enemy of the level's boss wave, fitted to the card.</summary>
+public class LevelBossPortrait : Component
+{
+    public const string IdleAnimation = "Idle";
+
+    public UISkeleton? skeleton;
+    public LevelView? levelView;
+    /// <summary>The height in canvas units the boss is fitted to.</summary>
+    public float fitHeight = 150f;
+    /// <summary>Where the boss's feet stand, as the skeleton node's anchored height.</summary>
+    public float floorY;
+
+    public string? LoadedKey { get; private set; }
+
+    protected override void Start() => StartRoutine(Load());
+
+    private IEnumerator Load()
+    {
+        var key = BossSkeletonKey(levelView != null ? levelView.levelIndex : -1);
+        if (skeleton == null || string.IsNullOrEmpty(key)) yield break;
+        var op = AssetCatalog.LoadAssetAsync<SkeletonData>(key);
+        yield return op;
+        if (op.Result == null) yield break;
+        skeleton.Initialize(op.Result, "");
+        var bounds = skeleton.Skeleton?.GetBounds() ?? default;
+        if (bounds.Height > 0f)
+        {
+            skeleton.PixelsPerUnit = fitHeight / bounds.Height;
+            if (skeleton.Node.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, floorY - bounds.YMin * skeleton.PixelsPerUnit);
+        }
+        skeleton.AnimationState?.SetAnimation(0, IdleAnimation, true);
+        LoadedKey = key;
+    }
+
+    /// <summary>The skeleton key of the boss that opens the level's last boss wave, or nothing.</summary>
+    public static string? BossSkeletonKey(int levelIndex)
+    {
+        var levels = DataAssetSingleton<SOCampaign>.Instance?.campaignLevels;
+        if (levels == null || levelIndex < 0 || levelIndex >= levels.Count) return null;
+        var stage = levels[levelIndex]?.stages.LastOrDefault(s => s != null && s.isBossStage);
+        var id = stage?.enemySpawns.FirstOrDefault()?.id;
+        if (id == null) return null;
+        var enemies = DataAssetSingleton<SOEnemyData>.Instance?.UnitInfos;
+        return enemies != null && enemies.TryGetValue(id.Value, out var row) && !string.IsNullOrEmpty(row.skeletonDataAsset) ? row.skeletonDataAsset : null;
+    }
+}
