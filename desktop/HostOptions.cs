@@ -28,6 +28,9 @@ public sealed class HostOptions
     public const string Usage =
         "Vanguard Trail\n" +
         "usage: dotnet run --project desktop -- [options]\n" +
+        "Without options the game starts at its loading scene (a fresh data folder downloads the bundles first),\n" +
+        "then shows the main menu: Battle opens the weapon choice, and a battle ends in a result popup whose\n" +
+        "claim returns to the menu (a win raises the level).\n" +
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --safe-area X,Y,W,H pretend the screen's safe area is this rectangle (pixels from the top-left)\n" +
         "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
@@ -36,7 +39,7 @@ public sealed class HostOptions
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
-        "  --battle N          start level N's battle (1 = the first level); the default without --demo is level 1\n" +
+        "  --battle N          skip the menu: open the main scene and start level N's battle (1 = the first level)\n" +
         "                      with --headless (and --seed S) it plays to the end at a 1/60 s step and prints\n" +
         "                      'battle level=N outcome=win|lose|timeout waves=C/T turns=K sim_time=X.Xs'\n" +
         "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +

@@ -107,8 +107,10 @@ public static class MainScene
             button.background = bg;
             button.icon = UiKit.Centered(slot, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(92f, 92f)).Node.AddComponent<Image>();
             button.imgWeaponAttribute = UiKit.Centered(slot, "Element", new Vector2(1f, 1f), new Vector2(-22f, -18f), new Vector2(38f, 38f)).Node.AddComponent<Image>();
-            var name = UiKit.Place(slot, "Name", 0f, 126f, 150f, 40f);
-            button.txtWeaponName = UiKit.Label(name.Node, "Text", "", 24f, UiKit.Cream);
+            var name = UiKit.Place(slot, "Name", 0f, 128f, 150f, 38f);
+            UiKit.Panel(name.Node, Color.Hex(0x141B2D).WithAlpha(0.85f)).RaycastTarget = false;
+            button.txtWeaponName = UiKit.Label(name.Node, "Text", "", 19f, UiKit.Cream);
+            button.txtWeaponName.Wrap = false;
             bar.battleWeaponButtons.Add(button);
             slot.SetActive(false);
         }
