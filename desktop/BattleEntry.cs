@@ -21,6 +21,12 @@ public sealed class BattleEntry
     /// <summary>The first scene: the demo, the main scene with a direct battle (<c>--battle N</c>), or the game's own start.</summary>
     public BattleEntry(HostOptions options)
     {
+        if (options.AdsDemo is { } adsDemo)
+        {
+            Desktop.AdsDemo.AdsDemoScene.Register(adsDemo);
+            FirstScene = Desktop.AdsDemo.AdsDemoScene.Name;
+            return;
+        }
         if (options.Demo)
         {
             FirstScene = Demo.DemoScene.Name;

@@ -24,6 +24,8 @@ public sealed class HostOptions
     public bool Demo { get; private set; }
     /// <summary>Show whole log entries (stacks included) on the console; the log file always has them.</summary>
     public bool LogDetails { get; private set; }
+    /// <summary>Show the simulated ads' development scene (the menu, or one scripted case) instead of the game.</summary>
+    public Desktop.AdsDemo.AdsDemoCase? AdsDemo { get; private set; }
 
     public const string Usage =
         "Vanguard Trail\n" +
@@ -47,6 +49,10 @@ public sealed class HostOptions
         "  --demo              show the engine demo scenes instead of the game\n" +
         "  --log-details       show whole log entries (stacks) on the console; by default one line each,\n" +
         "                      and the details go to <data-dir>/logs/engine.log\n" +
+        "  --ads-demo [CASE]   the simulated ads' development scene instead of the game: a menu, or CASE one of\n" +
+        "                      rewarded, interstitial, banner-top, banner-bottom (load, then show), prompts (prompts on,\n" +
+        "                      then the banner, rewarded and interstitial loads together); each ad event prints\n" +
+        "                      'ads event=NAME kind=KIND unit=ID placement=NAME|- t=S.SS'\n" +
         "  --help              show this text\n";
 
     public const int ExitBadOptions = 2;
@@ -127,6 +133,18 @@ public sealed class HostOptions
                 case "--storage-key-file": o.StorageKeyFile = Next(); break;
                 case "--demo": o.Demo = true; break;
                 case "--log-details": o.LogDetails = true; break;
+                case "--ads-demo":
+                {
+                    var demoCase = Desktop.AdsDemo.AdsDemoCase.Menu;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        var v = args[++i];
+                        demoCase = Desktop.AdsDemo.AdsDemoCases.Parse(v)
+                            ?? throw new ArgumentException($"--ads-demo takes no case (the menu) or one of {Desktop.AdsDemo.AdsDemoCases.Names}, got '{v}'.");
+                    }
+                    o.AdsDemo = demoCase;
+                    break;
+                }
                 case "--battle":
                 {
                     var v = Next();
@@ -155,6 +173,8 @@ public sealed class HostOptions
         }
         if (o.Weapons.Count > 0 && o.Battle == null) throw new ArgumentException("--weapons needs --battle N.");
         if (o.Demo && o.Battle != null) throw new ArgumentException("--demo and --battle cannot be used together.");
+        if (o.AdsDemo != null && o.Battle != null) throw new ArgumentException("--ads-demo and --battle cannot be used together.");
+        if (o.AdsDemo != null && o.Demo) throw new ArgumentException("--ads-demo and --demo cannot be used together.");
         return o;
     }
 

@@ -46,7 +46,7 @@ public sealed class WindowHost
                 _publisher.Poll();
                 InputMapping.Read(input);
                 var last = _options.Frames is { } n && frames + 1 >= n;
-                var ran = EngineLoop.Frame(Raylib.GetFrameTime(), input, draw: true, present: list =>
+                var ran = EngineLoop.Frame(FrameTime(), input, draw: true, present: list =>
                 {
                     Raylib.BeginDrawing();
                     renderer.Draw(list);
@@ -82,6 +82,12 @@ public sealed class WindowHost
         }
         return 0;
     }
+
+    /// <summary>
+    /// The window's frame time; a scripted run of the ads demo (<c>--ads-demo</c> with <c>--frames</c>) steps 1/60 s a
+    /// frame instead, so its loads of two and three seconds reach the same point at the same frame on any machine.
+    /// </summary>
+    private float FrameTime() => _options.AdsDemo != null && _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
 
     private static void Capture(string path)
     {

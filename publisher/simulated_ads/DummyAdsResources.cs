@@ -29,6 +29,7 @@ public static class DummyAdsResources
     {
         RegisterTemplate<DummyRewardedAd>(RewardedAdPath, PageSortingOrder);
         RegisterTemplate<DummyInterstitialAd>(InterstitialAdPath, PageSortingOrder);
+        RegisterTemplate<DummyBannerAd>(BannerAdPath, BannerSortingOrder);
         RegisterTemplate<LoadAdPromptContainer>(LoadAdPromptContainerPath, PromptSortingOrder);
         if (!Resources.IsRegistered(AdLoadPromptPath))
             Resources.Register(AdLoadPromptPath, () => DocumentTemplate.Load(DocumentFile(AdLoadPromptPath)));

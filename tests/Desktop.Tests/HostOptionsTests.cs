@@ -17,6 +17,10 @@ public class HostOptionsTests
     [InlineData("--seed -7", null)]
     [InlineData("--demo --frames 1 --screenshot shot.png", null)]
     [InlineData("--storage-key-file key.txt", null)]
+    [InlineData("--ads-demo", null)]
+    [InlineData("--ads-demo --frames 90", null)]
+    [InlineData("--headless --ads-demo prompts --frames 600", null)]
+    [InlineData("--ads-demo banner-bottom --safe-area 0,60,540,800", null)]
     // Help wins over everything after a clean parse.
     [InlineData("--help", 0)]
     [InlineData("-h --headless", 0)]
@@ -41,6 +45,11 @@ public class HostOptionsTests
     [InlineData("--battle 1 --weapons 100000", 2)]
     [InlineData("--weapons 1", 2)]
     [InlineData("--demo --battle 1", 2)]
+    [InlineData("--ads-demo video", 2)]
+    [InlineData("--ads-demo Rewarded", 2)]
+    [InlineData("--ads-demo --battle 1", 2)]
+    [InlineData("--battle 2 --ads-demo rewarded", 2)]
+    [InlineData("--ads-demo --demo", 2)]
     [InlineData("--data-dir", 2)]
     public void ACommandLineRunsOrStopsWithItsExitCode(string line, int? exitCode)
     {
@@ -80,6 +89,24 @@ public class HostOptionsTests
         Assert.Equal((Engine.Drawing.Screen.DefaultWidth, Engine.Drawing.Screen.DefaultHeight), (d.Width, d.Height));
         Assert.Equal((null, null, null, null), (d.SafeArea, d.Seed, d.Frames, d.Battle));
         Assert.Empty(d.Weapons);
+    }
+
+    [Theory]
+    [InlineData("--ads-demo", Desktop.AdsDemo.AdsDemoCase.Menu)]
+    [InlineData("--ads-demo --headless", Desktop.AdsDemo.AdsDemoCase.Menu)]
+    [InlineData("--ads-demo rewarded", Desktop.AdsDemo.AdsDemoCase.Rewarded)]
+    [InlineData("--ads-demo interstitial", Desktop.AdsDemo.AdsDemoCase.Interstitial)]
+    [InlineData("--ads-demo banner-top", Desktop.AdsDemo.AdsDemoCase.BannerTop)]
+    [InlineData("--ads-demo banner-bottom", Desktop.AdsDemo.AdsDemoCase.BannerBottom)]
+    [InlineData("--ads-demo prompts --frames 9", Desktop.AdsDemo.AdsDemoCase.Prompts)]
+    public void TheAdsDemoTakesAnOptionalCase(string line, Desktop.AdsDemo.AdsDemoCase expected)
+    {
+        var o = HostOptions.Read(Args(line)).Options!;
+        Assert.Equal(expected, o.AdsDemo);
+        Assert.Null(HostOptions.Read(Args("--headless")).Options!.AdsDemo);
+        var bad = HostOptions.Read(Args("--ads-demo video"));
+        Assert.Contains("'video'", bad.Text);
+        Assert.Contains("prompts", bad.Text);
     }
 
     [Fact]

@@ -75,7 +75,6 @@ public static class MetaTemplates
         var gear = UiKit.Centered(bar, "BtnSettings", new Vector2(1f, 0.5f), new Vector2(-48f, 0f), new Vector2(64f, 64f));
         var gearImage = gear.Node.AddComponent<Image>();
         gearImage.SetSprite(MetaArt.Get(MetaArt.Gear));
-        gearImage.AlphaHitThreshold = 0.1f;
         var gearButton = gear.Node.AddComponent<Button>();
         gearButton.TargetGraphic = gearImage;
         gear.Node.AddComponent<ButtonEffect>();
@@ -292,18 +291,18 @@ public static class MetaTemplates
         UiKit.Panel(header.Node, UiKit.PanelBlue).RaycastTarget = false;
         UiKit.Label(header.Node, "Text", "Talent Cards", 36f, UiKit.Gold);
 
-        var viewport = UiKit.Place(page, "Viewport", 20f, 180f, 500f, 480f);
+        var viewport = UiKit.Place(page, "Viewport", 18f, 172f, 504f, 500f);
         var vpImage = viewport.Node.AddComponent<Image>();
         vpImage.Color = new Color(0.05f, 0.07f, 0.13f, 0.55f);
         vpImage.CornerRadius = 16f;
         viewport.Node.AddComponent<Mask>();
-        var content = UiKit.Place(viewport.Node, "Content", 0f, 0f, 500f, 4 * 214f + 20f);
+        var content = UiKit.Place(viewport.Node, "Content", 0f, 0f, 504f, 500f);
         var grid = content.Node.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(140f, 196f);
-        grid.Spacing = new Vector2(18f, 18f);
+        grid.CellSize = new Vector2(110f, 150f);
+        grid.Spacing = new Vector2(12f, 12f);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 3;
-        grid.Padding = new Padding(20, 20, 14, 14);
+        grid.ConstraintCount = 4;
+        grid.Padding = new Padding(14, 14, 13, 13);
         var scroll = viewport.Node.AddComponent<ScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = content;
@@ -334,22 +333,23 @@ public static class MetaTemplates
         var back = UiKit.Stretch(cell, "Locked").Node;
         var backImage = back.AddComponent<Image>();
         backImage.SetSprite(MetaArt.Get(MetaArt.CardBack));
-        var lockIcon = UiKit.Centered(back, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(56f, 56f)).Node.AddComponent<Image>();
+        var lockIcon = UiKit.Centered(back, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(44f, 44f)).Node.AddComponent<Image>();
         lockIcon.SetSprite(ArtLibrary.Get(IconPainter.Key(Icon.Lock)));
         lockIcon.RaycastTarget = false;
         view.lockGo = back;
 
         var active = UiKit.Stretch(cell, "Owned").Node;
+        view.activeView = active;
         view.frameRarityIm = active.AddComponent<Image>();
         view.frameRarityIm.SetSprite(MetaArt.Get(MetaArt.CardFrame(CardTier.RARE)));
-        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(76f, 76f)).Node.AddComponent<Image>();
+        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(58f, 58f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
-        var name = UiKit.Place(active, "Name", 6f, 8f, 128f, 40f);
-        view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 19f, Color.White);
+        var name = UiKit.Place(active, "Name", 6f, 8f, 98f, 36f);
+        view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 15f, Color.White);
         view.talentNameTxt.Wrap = true;
-        var level = UiKit.Place(active, "Level", 0f, 150f, 140f, 36f);
-        view.cardLevelTxt = UiKit.Label(level.Node, "Text", "Lv.1", 24f, UiKit.Gold);
+        var level = UiKit.Place(active, "Level", 0f, 114f, 110f, 30f);
+        view.cardLevelTxt = UiKit.Label(level.Node, "Text", "Lv.1", 20f, UiKit.Gold);
         active.SetActive(false);
 
         view.openCardBtn = cell.AddComponent<Button>();

@@ -6,7 +6,8 @@ namespace Nuvra.Sdk.Core;
 
 /// <summary>
 /// Turns the testing service's remote values into configuration patches: one merge per binding whose parameter the
-/// current values hold. A new answer takes a new patch GUID and asks for a catalog update.
+/// current values hold. A new answer takes a new patch GUID and asks for a catalog update; so does a change of the
+/// development values (<see cref="SdkCore.SetDevelopmentParameter"/>), which are served through the same bindings.
 /// </summary>
 public sealed class BexloPatchSource : IPatchSource
 {
@@ -22,11 +23,13 @@ public sealed class BexloPatchSource : IPatchSource
         _bindings = SdkCore.Settings.ValidBindings();
         _service = BexloService.Instance;
         _service.ConfigUpdated += OnConfigUpdated;
+        SdkCore.DevelopmentParametersChanged += OnConfigUpdated;
     }
 
     public void Deinitialize()
     {
         if (_service != null) _service.ConfigUpdated -= OnConfigUpdated;
+        SdkCore.DevelopmentParametersChanged -= OnConfigUpdated;
         _service = null;
     }
 
@@ -34,10 +37,12 @@ public sealed class BexloPatchSource : IPatchSource
     {
         var guid = PatchGuid;
         var parameters = (_service ?? BexloService.Instance).Config.Parameters;
+        var local = SdkCore.DevelopmentParameters;
         var operations = new List<IPatchOperation>();
         foreach (var binding in _bindings ??= SdkCore.Settings.ValidBindings())
         {
-            if (!parameters.TryGetValue(binding.Parameter, out var value)) continue;
+            // A development value set on this machine stands in for the server's.
+            if (!local.TryGetValue(binding.Parameter, out var value) && !parameters.TryGetValue(binding.Parameter, out value)) continue;
             // A copy: the merge must never attach the service's own token to the catalog.
             operations.Add(new MergePatchOperation(binding.ConfigId, binding.PropertyPath, value?.DeepClone() ?? JValue.CreateNull()));
         }

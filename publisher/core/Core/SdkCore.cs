@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
+using Newtonsoft.Json.Linq;
 using Nuvra.Sdk.Bexlo;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Foundation;
@@ -20,6 +21,10 @@ public static class SdkCore
     private static Task? _startup;
     private static Task? _fetch;
     private static ILogger? _logger;
+    private static readonly Dictionary<string, JToken> Development = new(StringComparer.Ordinal);
+
+    /// <summary>Remote parameters a developer may set on this machine, served as if the server had sent them.</summary>
+    public static readonly IReadOnlyList<string> DevelopmentParameterNames = new[] { "ads_dummy_show_prompts" };
 
     static SdkCore() => StaticReset.Register("Nuvra.Sdk.Core.SdkCore", () =>
     {
@@ -27,7 +32,28 @@ public static class SdkCore
         _startup = null;
         _fetch = null;
         _logger = null;
+        Development.Clear();
+        DevelopmentParametersChanged = null;
     });
+
+    /// <summary>The development values set so far (parameter name to JSON value).</summary>
+    internal static IReadOnlyDictionary<string, JToken> DevelopmentParameters => Development;
+
+    /// <summary>Raised after a development value changed; the patch source takes a new patch and asks for an update.</summary>
+    internal static event Action? DevelopmentParametersChanged;
+
+    /// <summary>
+    /// Development tools only: serves a remote parameter from this machine through the patch source's bindings, as if
+    /// the server had sent it, and asks for a catalog update. Only the names in
+    /// <see cref="DevelopmentParameterNames"/> are taken, so nothing else can be steered this way.
+    /// </summary>
+    public static void SetDevelopmentParameter(string parameter, JToken value)
+    {
+        if (!DevelopmentParameterNames.Contains(parameter))
+            throw new ArgumentException($"'{parameter}' is not a development parameter.", nameof(parameter));
+        Development[parameter] = value.DeepClone();
+        DevelopmentParametersChanged?.Invoke();
+    }
 
     /// <summary>The settings file's values (read on first use).</summary>
     public static SdkCoreSettings Settings

@@ -83,4 +83,40 @@ public sealed class DummyAdsConfigTests
         Assert.Equal("BannerLoadDurationInSeconds", bound["ads_dummy_banner_load_s"]);
         Assert.Equal("InterstitialLoadDurationInSeconds", bound["ads_dummy_interstitial_load_s"]);
     }
+
+    [Theory]
+    [InlineData("""{"sdk-ads-dummy": {"ShowAdPrompts": true}}""", true, 3.0)]
+    [InlineData("""{"sdk-ads-dummy": {"RewardedLoadDurationInSeconds": -1}}""", false, 0.0)]
+    [InlineData("""{"sdk-ads-dummy": {"RewardedLoadDurationInSeconds": 1e12}}""", false, double.PositiveInfinity)]
+    public void TestCatalogsReadAsTheirValuesSay(string catalog, bool prompts, double rewardedSeconds)
+    {
+        using var world = new AdsWorld(catalog);
+        var config = Config.GetHandle<DummyAdsConfig>().Config;
+
+        Assert.Equal(prompts, config.ShowAdPrompts);
+        Assert.Equal(double.IsInfinity(rewardedSeconds) ? TimeSpan.MaxValue : TimeSpan.FromSeconds(rewardedSeconds), config.RewardedLoadDuration);
+        Assert.Equal(TimeSpan.FromSeconds(2), config.BannerLoadDuration);
+    }
+
+    [Fact]
+    public void AnEndlessRemoteLoadTimeWaitsWithoutFaultingAndItsPromptSaturates()
+    {
+        using var world = new AdsWorld("""{"sdk-ads-dummy": {"RewardedLoadDurationInSeconds": 1e12}}""");
+        var provider = new DummyRewardedAdProvider();
+        var silent = provider.LoadAdAsync("rw");
+        world.RunSeconds(30f);
+        Assert.False(silent.IsCompleted);
+
+        world.Patch(("ShowAdPrompts", true));
+        var prompted = new DummyRewardedAdProvider().LoadAdAsync("rw");
+        world.Step();
+        var prompt = (AdLoadPrompt)LoadAdPromptContainer.Instance!.PromptContainer!.Children[0];
+        world.Click(prompt.Q("add-time-button")!);
+        world.RunSeconds(1f);
+
+        Assert.Equal(TimeSpan.MaxValue, prompt.LoadTime);
+        Assert.InRange(prompt.Progress, 0f, 0.001f);
+        Assert.False(prompted.IsCompleted);
+        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+    }
 }
