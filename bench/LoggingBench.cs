@@ -46,6 +46,11 @@ public sealed class LoggingBench : IBenchGroup
                 report.Figure($"{prefix}_throughput_{threads}t", r.MessagesPerSecond, "msg/s");
             }
         }
+        var shutdowns = Enumerable.Range(0, Repeats).Select(_ => MeasureShutdown(Messages)).OrderBy(r => r.Milliseconds).ToList();
+        report.Figure("shutdown_ms", shutdowns[Repeats / 2].Milliseconds, "ms");
+        report.Figure("shutdown_ms_min", shutdowns[0].Milliseconds, "ms");
+        report.Figure("shutdown_ms_max", shutdowns[^1].Milliseconds, "ms");
+        report.Figure("lost_at_shutdown", shutdowns.Max(r => r.Lost), "messages");
         report.Figure("throughput_ratio_vs_serilog", results[(Side.Pipeline, 4)].MessagesPerSecond / results[(Side.Serilog, 4)].MessagesPerSecond, "x");
         report.Figure("call_cost_ratio_vs_serilog", results[(Side.Serilog, 4)].CallNanoseconds / results[(Side.Pipeline, 4)].CallNanoseconds, "x");
     }
@@ -105,6 +110,58 @@ public sealed class LoggingBench : IBenchGroup
 
         var callNs = callTicks.Average() * 1e9 / Stopwatch.Frequency / perThread;
         return new Result(callNs, (double)allocated / total, total / elapsed);
+    }
+
+    /// <summary>
+    /// Queues <paramref name="total"/> messages for a file output that takes nothing until they are all queued,
+    /// then shuts the stream down: how long the shutdown takes, and how many queued messages never reached the file.
+    /// </summary>
+    private static (double Milliseconds, long Lost) MeasureShutdown(int total)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"vt-bench-log-{Environment.ProcessId}.txt");
+        var output = new FileOutput(path);
+        var stream = new FilteredLogStream(new BenchConfigHandle(new LoggerConfig()), new ILogOutput[] { output });
+        stream.Initialize();
+        Nuvra.Sdk.Logging.ILogger logger = new StreamLogger(stream, "Games.Scripts.Battle.BattleController");
+        logger.LogInfo(Text);
+        output.InPush.Wait();
+        for (var i = 1; i < total; i++) logger.LogInfo(Text);
+        var clock = Stopwatch.StartNew();
+        output.Open.Set();
+        stream.Deinitialize();
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        long lines = 0;
+        using (var reader = new StreamReader(path))
+        {
+            while (reader.ReadLine() != null) lines++;
+        }
+        File.Delete(path);
+        return (elapsed, total - lines);
+    }
+
+    /// <summary>
+    /// One line per message, buffered; closed at deinitialisation (a later push fails). Its first push waits for
+    /// <see cref="Open"/>, so the backlog builds up behind it.
+    /// </summary>
+    private sealed class FileOutput : ILogOutput
+    {
+        private readonly StreamWriter _writer;
+
+        public FileOutput(string path) => _writer = new StreamWriter(path, append: false);
+
+        public ManualResetEventSlim InPush { get; } = new();
+        public ManualResetEventSlim Open { get; } = new();
+
+        public void Initialize() { }
+
+        public void Deinitialize() => _writer.Dispose();
+
+        public void Push(IEnumerable<LogMessage> messages)
+        {
+            InPush.Set();
+            Open.Wait();
+            foreach (var m in messages) _writer.WriteLine(m.Message);
+        }
     }
 
     /// <summary>Counts delivered messages and signals when all have arrived.</summary>

@@ -46,12 +46,15 @@ public class FrontEndEndToEndTests
             // 1. The bundles download with byte progress, then the simulated progress and the main scene; the Home tab shows.
             LoadingScene? loading = null;
             var texts = new List<string>();
+            var survivedTheSwap = false;
             Assert.True(host.RunUntil(() =>
             {
                 loading ??= Node.FindFirst<LoadingScene>();
+                if (!survivedTheSwap && Node.FindFirst<MainSceneWiring>() != null) survivedTheSwap = loading.Exists();
                 if (loading.Exists() && loading!.txtLoadStatus is { } l && (texts.Count == 0 || texts[^1] != l.Text)) texts.Add(l.Text);
                 return loading != null && !loading.Exists() && Node.FindFirst<MainSceneWiring>() is { IsWired: true };
             }, 30f));
+            Assert.True(survivedTheSwap, "the loading node lives on while the main scene loads");
             Assert.Contains(texts, t => t.EndsWith(" / 449.22Kb"));
             Assert.Contains("0.0%", texts);
             Assert.Contains(texts, t => t.StartsWith("7") && t.EndsWith(".0%"));

@@ -19,6 +19,7 @@ public sealed class FilteredLogStream : ILogStream
     private const int PlumbingFrames = 3;
 
     private const string EarlyNotice = "Logging before initialization, the logs will be processed after the log factory is initialized.";
+    private const string LateNotice = "Logging after shutdown: messages go straight to the engine log.";
 
     private readonly IConfigHandle<LoggerConfig> _configHandle;
     private readonly LogOutputList _outputs;
@@ -33,6 +34,9 @@ public sealed class FilteredLogStream : ILogStream
     // True while messages must go through the early queue: until the replay has emptied it.
     private volatile bool _queueing = true;
     private int _initializeCalled;
+    // Set once by Deinitialize: from then on messages go straight to the engine log.
+    private volatile bool _shutDown;
+    private int _lateNoticeWritten;
     private volatile Settings _settings = Settings.Default;
 
     public FilteredLogStream(IConfigHandle<LoggerConfig> configHandle, IEnumerable<ILogOutput> outputs)
@@ -83,6 +87,7 @@ public sealed class FilteredLogStream : ILogStream
     /// </summary>
     public void Initialize()
     {
+        if (_shutDown) throw new InvalidOperationException("This log stream has been shut down; a new StreamLoggerFactory is needed to log through outputs again.");
         if (Interlocked.Exchange(ref _initializeCalled, 1) != 0) return;
         ExceptionDispatchInfo? failure = null;
         try
@@ -136,16 +141,36 @@ public sealed class FilteredLogStream : ILogStream
         }
     }
 
+    /// <summary>
+    /// Shuts the stream down: both workers deliver every message they had accepted (they stop together), then the
+    /// outputs are deinitialised, except one that a worker gave up on while it was still being pushed to. Later
+    /// messages go straight to the engine log; the stream cannot be initialised again.
+    /// </summary>
     public void Deinitialize()
     {
-        _discardedProcessor.StopProcessing();
-        _processor.StopProcessing();
+        List<LogMessage> early;
+        lock (_earlyGate)
+        {
+            if (_shutDown) return;
+            _shutDown = true;
+            _queueing = false;
+            // Never initialised: the early messages have no output left but the engine log.
+            early = _initialized ? new List<LogMessage>() : _earlyQueue.ToList();
+            if (!_initialized) _earlyQueue.Clear();
+        }
+        foreach (var message in early) WriteAfterShutdown(message, canUseCurrentStack: false);
+        var discardedStop = _discardedProcessor.RequestStop();
+        var regularStop = _processor.RequestStop();
+        var stuck = new[] { _discardedProcessor.WaitForStop(discardedStop), _processor.WaitForStop(regularStop) };
         foreach (var output in _outputs.Items)
         {
+            if (Array.IndexOf(stuck, output) >= 0) continue;
             try { output.Deinitialize(); }
             catch (Exception e) { EngineLog.Exception(e); }
         }
     }
+
+    public bool IsShutDown => _shutDown;
 
     [LoggerMethod, MethodImpl(MethodImplOptions.NoInlining)]
     public void Log(LogMessage message)
@@ -181,6 +206,11 @@ public sealed class FilteredLogStream : ILogStream
     [LoggerMethod, MethodImpl(MethodImplOptions.NoInlining)]
     private void DoLog(LogMessage message, bool canUseCurrentStack)
     {
+        if (_shutDown)
+        {
+            WriteAfterShutdown(message, canUseCurrentStack);
+            return;
+        }
         var settings = _settings;
         if (!_isEditor && _outputs.Count == 0)
         {
@@ -193,7 +223,21 @@ public sealed class FilteredLogStream : ILogStream
             ConsoleLogOutput.Write(message, canUseCurrentStack, settings.Prefix);
         if (processor.LogOutputs.Count == 0) return;
         if (canUseCurrentStack) message.StackTrace = CreateMessageStackTrace(message.Level);
-        processor.Add(message);
+        // Refused only once a shutdown has closed the processor.
+        if (!processor.TryAdd(message)) WriteAfterShutdown(message, canUseCurrentStack: false);
+    }
+
+    /// <summary>
+    /// After shutdown nothing is kept: a message the filter keeps goes to the engine log (the notice once), one it
+    /// discards is dropped.
+    /// </summary>
+    [LoggerMethod, MethodImpl(MethodImplOptions.NoInlining)]
+    private void WriteAfterShutdown(LogMessage message, bool canUseCurrentStack)
+    {
+        var settings = _settings;
+        if (settings.Filter.IsDiscarded(message)) return;
+        if (Interlocked.Exchange(ref _lateNoticeWritten, 1) == 0) EngineLog.Info(LateNotice);
+        ConsoleLogOutput.Write(message, canUseCurrentStack, settings.Prefix);
     }
 
     [LoggerMethod, MethodImpl(MethodImplOptions.NoInlining)]

@@ -42,19 +42,28 @@ public sealed class StreamLoggerFactory : ILoggerFactory
 
     public ILogger Create(string category) => new StreamLogger(Stream, category);
 
-    /// <summary>Initialises the stream and arranges for <see cref="Deinitialize"/> at application quit.</summary>
+    /// <summary>
+    /// Initialises the stream and arranges for <see cref="Deinitialize"/> at application quit. Once; after
+    /// <see cref="Deinitialize"/> it throws, since a shut-down stream does not start again.
+    /// </summary>
     public void Initialize()
     {
-        if (Interlocked.CompareExchange(ref _state, 1, 0) != 0) return;
+        var state = Interlocked.CompareExchange(ref _state, 1, 0);
+        if (state == 2) throw new InvalidOperationException("This logger factory has been shut down; create a new StreamLoggerFactory to log through outputs again.");
+        if (state != 0) return;
         Application.Quitting += Deinitialize;
         Stream.Initialize();
     }
 
-    /// <summary>Stops the workers after their last flush and deinitialises the outputs. Call it at quit.</summary>
+    /// <summary>
+    /// Delivers every accepted message, then deinitialises the outputs; later messages go straight to the engine
+    /// log. Call it at quit. Never initialised, it shuts the stream down all the same, so nothing queues forever.
+    /// </summary>
     public void Deinitialize()
     {
-        if (Interlocked.Exchange(ref _state, 2) != 1) return;
-        Application.Quitting -= Deinitialize;
+        var state = Interlocked.Exchange(ref _state, 2);
+        if (state == 2) return;
+        if (state == 1) Application.Quitting -= Deinitialize;
         Stream.Deinitialize();
     }
 

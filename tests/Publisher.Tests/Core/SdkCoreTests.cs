@@ -82,8 +82,9 @@ public sealed class SdkCoreTests : IDisposable
         Assert.False(fetch.IsCompleted);
 
         // The first attempt was refused; the runner now waits on a clock that only the test moves.
-        Pump.Until(Host, () => Host.Log.Contains("/api/v2/config failed. System.Net.Http.HttpRequestException"));
-        Assert.Contains(_world.Clock.Created, d => d == TimeSpan.FromSeconds(3.25));
+        // The failure is logged just before the wait is set up: wait for both.
+        Pump.Until(Host, () => Host.Log.Contains("/api/v2/config failed. System.Net.Http.HttpRequestException")
+                               && _world.Clock.Created.Contains(TimeSpan.FromSeconds(3.25)));
         Host.Quit();
 
         Assert.Null(Config.Service);

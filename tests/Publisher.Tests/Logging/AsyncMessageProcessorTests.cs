@@ -46,13 +46,15 @@ public class AsyncMessageProcessorTests
         processor.Add(Info("late two"));
         var stopper = new Thread(processor.StopProcessing);
         stopper.Start();
-        // The stopper has cancelled the worker once it waits for the worker's last flush.
-        Assert.True(SpinWait.SpinUntil(() => (stopper.ThreadState & ThreadState.WaitSleepJoin) != 0, TimeSpan.FromSeconds(20)));
+        // Probes until the stop has closed the buffer: every probe it took must still go out, after the late ones.
+        var probes = 0;
+        while (processor.TryAdd(Info("probe " + probes))) probes++;
         output.Release.Set();
         Assert.True(stopper.Join(TimeSpan.FromSeconds(20)));
 
-        Assert.Equal(13, output.Messages.Count);
-        Assert.Equal(new[] { "late one", "late two" }, output.Texts.TakeLast(2));
+        Assert.Equal(13 + probes, output.Messages.Count);
+        Assert.Equal(new[] { "late one", "late two" }.Concat(Enumerable.Range(0, probes).Select(i => "probe " + i)), output.Texts.Skip(11));
+        Assert.False(processor.IsProcessing);
     }
 
     [Fact]

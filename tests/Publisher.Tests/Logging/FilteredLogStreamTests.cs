@@ -219,7 +219,9 @@ public class FilteredLogStreamTests
 
         Assert.False(stream.Processor.IsProcessing);
         Assert.False(stream.DiscardedProcessor.IsProcessing);
+        Assert.False(host.Log.Contains("at shutdown", LogKind.Error));
         Assert.Single(capture.Messages);
+        Assert.Equal("deinit", capture.Events[^1]);
         host.RunFrames(2);
     }
 
