@@ -50,7 +50,8 @@ public class PreferenceStoreFaultTests : IDisposable
         Assert.Equal(1, ErrorLines);
         var line = _host.Log.Messages(LogKind.Error).Single();
         Assert.Contains("'coins'", line);
-        Assert.DoesNotContain("999", line);
+        // The scratch folder's random name may hold any digits: look for the value outside the path.
+        Assert.DoesNotContain("999", line.Replace(_folder.Path, ""));
 
         files.WriteFault = null;
         store.SetString("sound", "1");

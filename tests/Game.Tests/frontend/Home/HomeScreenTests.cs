@@ -1,12 +1,10 @@
+using Engine;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Storage;
-using Engine.UI;
+using Engine.Tweening;
 using Games.Scripts.Game.Battle;
-using Games.Scripts.Game.Battle.WeaponUi;
 using Games.Scripts.Model;
 using Games.Scripts.SOData.Campaign;
-using Games.Scripts.UI;
 using Games.Scripts.UI.Home;
 
 namespace Game.Tests.Frontend.Home;
@@ -14,41 +12,58 @@ namespace Game.Tests.Frontend.Home;
 public class HomeScreenTests
 {
     [Fact]
-    public void TheLevelStaysInsideTheCampaignFollowsLevelUpsAndTheBattleButtonOpensTheWeaponChoice()
+    public void OneCardPerLevelLockedBeyondThePlayersLevelAndJumpsStayInsideTheCampaign()
     {
         using var host = new HeadlessHost();
-        Preferences.Store = new MemoryPreferenceStore();
-        var data = PlayerModel.GamePlayData;
-        for (var i = 0; i < 3; i++) data.LevelUp();
-        var battle = new Node("Battle").AddComponent<BattleController>();
-        battle.campaign = new SOCampaign();
-        for (var i = 0; i < 5; i++) battle.campaign.campaignLevels.Add(new SOLevelData());
-        var popupNode = new Node("SelectWeaponPopup");
-        popupNode.SetActive(false);
-        battle.selectWeaponPopup = popupNode.AddComponent<SelectWeaponPopup>();
-        var manager = new Node("UIManager").AddComponent<UIManager>();
-        manager.mainUI = new Node("MainUI");
-        manager.bg = new Node("Bg");
-        var homeNode = new Node("Home", manager.mainUI);
-        var home = homeNode.AddComponent<HomeScreen>();
-        home.btnBattle = new Node("Battle", homeNode).AddComponent<Button>();
-        host.Step();
-        Assert.Equal(3, home.levelIndex);
+        MainSceneFixture.Load(host);
+        var home = MainSceneFixture.Home;
+        var battle = BattleController.Instance;
+        var five = new SOCampaign { campaignLevels = home.levels.Take(5).ToList() };
+        battle.campaign = five;
+        PlayerModel.GamePlayData.LevelChange(2);
+        home.UpdateLevel();
+        host.RunFrames(2, MainSceneFixture.Dt);
 
-        data.LevelUp();
+        Assert.Equal(5, home.levelViews.Count);
+        Assert.Equal(5, home.levelContainer!.Transform.ChildCount);     // the old cards are gone
+        Assert.Equal(2, home.levelIndex);
+        Assert.Equal(new[] { false, false, false, true, true }, home.levelViews.Select(v => v.imgLock!.Node.ActiveSelf));
+        Assert.Equal(LevelView.LockedTint, home.levelViews[4].zombies.Single().Color);
+        Assert.Equal("Level 4", home.levelViews[3].Node.Transform.FindDeep("LevelLabel")!.Node.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal(new[] { -1500f, -1500f, 0f, 1500f, 1500f }, home.levelViews.Select(v => v.Rect!.AnchoredPosition.X));
+        Assert.Equal("1", home.txtLevelName!.Text);
+
+        home.JumpTo(7);
         Assert.Equal(4, home.levelIndex);
-        data.LevelUp();
-        data.LevelUp();
+        Assert.False(home.btnNext!.Node.ActiveSelf);
+        home.OnBtnNextClicked();
         Assert.Equal(4, home.levelIndex);
 
-        home.btnBattle.OnClick.Invoke();
-        Assert.False(manager.mainUI.ActiveSelf);
-        Assert.False(manager.bg.ActiveSelf);
-        Assert.True(battle.selectWeaponPopup.Node.ActiveSelf);
-        Assert.Equal(4, battle.selectWeaponPopup.pendingLevelIndex);
+        home.JumpTo(0);
+        Assert.False(home.btnPrev!.Node.ActiveSelf);
+        home.OnBtnPrevClicked();
+        Assert.Equal(0, home.levelIndex);
+    }
 
-        // Hidden, it no longer follows level ups.
-        homeNode.SetActive(false);
-        Assert.Equal(0, PlayerGameMainData.LvUp.ListenerCount);
+    [Fact]
+    public void SlidesTakeAQuarterSecondCarryTheHomeScreenAsIdAndALevelUpRebuildsTheCards()
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host);
+        var home = MainSceneFixture.Home;
+        MainSceneFixture.Click(host, home.btnNext!);
+        Assert.Equal(1, home.levelIndex);
+        Assert.True(Tween.IsTweening(home));
+        MainSceneFixture.Click(host, home.btnPrev!);                     // back before the slide ends: each view's slide restarts
+        host.RunSeconds(0.25f, MainSceneFixture.Dt);
+        Assert.False(Tween.IsTweening(home));
+        Assert.Equal(0f, home.levelViews[0].Rect!.AnchoredPosition.X, 3);
+        Assert.Equal(1500f, home.levelViews[1].Rect!.AnchoredPosition.X, 3);
+
+        var before = home.levelViews[0];
+        PlayerModel.GamePlayData.LevelUp();
+        Assert.NotSame(before, home.levelViews[0]);
+        Assert.Equal(1, home.levelIndex);
+        Assert.False(home.levelViews[1].imgLock!.Node.ActiveSelf);
     }
 }
