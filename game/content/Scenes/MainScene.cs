@@ -83,6 +83,7 @@ public static class MainScene
 
         OverlayBuilder.Build(UiKit.Canvas("OverlayUI", OverlayOrder).Node);
 
+        new Node("QuestProgressLoader").AddComponent<Games.Scripts.SOData.Quest.QuestProgressLoader>();
         var wiring = new Node("MainSceneWiring").AddComponent<MainSceneWiring>();
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;

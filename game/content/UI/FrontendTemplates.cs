@@ -32,6 +32,7 @@ public static class FrontendTemplates
     {
         FrontendArt.Register();
         MetaArt.Register();
+        UpgradeArt.Register();
         foreach (var (key, build) in Builders) AssetCatalog.RegisterTemplate(key, build);
     }
 

@@ -1,0 +1,6 @@
+namespace Games.Scripts.SOData.Quest;
+
+public enum RewardType
+{
+    Currency = 0,
+}
