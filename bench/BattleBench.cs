@@ -94,7 +94,7 @@ public sealed class BattleBench : IBenchGroup
     }
 
     /// <summary>The desktop program built beside this bench (same configuration), which the bench project builds first.</summary>
-    private static string DesktopExecutable()
+    internal static string DesktopExecutable()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "VanguardTrail.slnx"))) dir = dir.Parent;

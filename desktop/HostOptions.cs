@@ -13,6 +13,8 @@ public sealed class HostOptions
     public int? Seed { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
+    /// <summary>Print the window's frame figures at exit (<c>--frame-stats</c>), for the bench.</summary>
+    public bool FrameStats { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public string? StorageKeyFile { get; private set; }
@@ -39,6 +41,7 @@ public sealed class HostOptions
         "  --seed N            seed of the game's random source\n" +
         "  --frames N          run N frames, then exit 0\n" +
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
+        "  --frame-stats       at exit, print the window's frame figures as 'window.NAME: VALUE UNIT' lines\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
         "  --battle N          skip the menu: open the main scene and start level N's battle (1 = the first level)\n" +
@@ -130,6 +133,7 @@ public sealed class HostOptions
                     break;
                 }
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--frame-stats": o.FrameStats = true; break;
                 case "--storage-key-file": o.StorageKeyFile = Next(); break;
                 case "--demo": o.Demo = true; break;
                 case "--log-details": o.LogDetails = true; break;

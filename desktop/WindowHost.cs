@@ -37,26 +37,19 @@ public sealed class WindowHost
 
         var input = new InputSnapshot();
         var frames = 0;
-        var screenshotTaken = false;
         using var renderer = new RaylibRenderer(Path.Combine(_contentRoot, "fonts"));
+        _renderer = renderer;
+        var stats = _options.FrameStats ? new WindowFrameStats() : null;
         try
         {
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
+                stats?.BeginFrame();
                 _publisher.Poll();
                 InputMapping.Read(input);
-                var last = _options.Frames is { } n && frames + 1 >= n;
-                var ran = EngineLoop.Frame(FrameTime(), input, draw: true, present: list =>
-                {
-                    Raylib.BeginDrawing();
-                    renderer.Draw(list);
-                    if (last && _options.Screenshot != null)
-                    {
-                        Capture(_options.Screenshot);
-                        screenshotTaken = true;
-                    }
-                    Raylib.EndDrawing();
-                });
+                _lastFrame = _options.Frames is { } n && frames + 1 >= n;
+                _stats = stats;
+                var ran = EngineLoop.Frame(FrameTime(), input, draw: true, present: _present ??= Present);
                 if (!ran)
                 {
                     // Minimised: keep polling window events so a restore is seen.
@@ -65,6 +58,7 @@ public sealed class WindowHost
                     continue;
                 }
                 frames++;
+                stats?.EndFrame();
                 if (_options.Frames is { } max && frames >= max) break;
             }
             EngineLog.Info($"Window closed after {frames} frames.");
@@ -75,12 +69,35 @@ public sealed class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        if (_options.Screenshot != null && !screenshotTaken)
+        stats?.Print();
+        if (_options.Screenshot != null && !_screenshotTaken)
         {
             Console.Error.WriteLine("No screenshot was taken (the window closed before the last frame).");
             return 1;
         }
         return 0;
+    }
+
+    private RaylibRenderer? _renderer;
+    private Action<Engine.Drawing.DrawList>? _present;
+    private WindowFrameStats? _stats;
+    private bool _lastFrame;
+    private bool _screenshotTaken;
+
+    /// <summary>Draws a frame's list; one delegate for the whole run, so presenting allocates nothing per frame.</summary>
+    private void Present(Engine.Drawing.DrawList list)
+    {
+        Raylib.BeginDrawing();
+        _stats?.BeginRender();
+        _renderer!.Draw(list);
+        _stats?.EndRender();
+        if (_lastFrame && _options.Screenshot != null)
+        {
+            Capture(_options.Screenshot);
+            _screenshotTaken = true;
+        }
+        Raylib.EndDrawing();
+        _stats?.EndPresent();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -75,7 +76,7 @@ internal static class Instantiation
         foreach (var c in src.ComponentList)
         {
             if (c.IsDestroyed) continue;
-            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var cc = CopierOf(c.GetType()).Create();
             World.AddComponent(copy, cc);
             cc.Enabled = c.Enabled; // the copy is still a template here, so nothing activates yet
             map[c] = cc;
@@ -85,6 +86,81 @@ internal static class Instantiation
     }
 
     private static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+        => CopierOf(src.GetType()).Copy(src, dst, map);
+
+    /// <summary>
+    /// A component type's copier, built once from its fields: its parameterless constructor, and one step per
+    /// template field. Value types and strings are assigned as they are; other fields go through the copy rule
+    /// (<see cref="CopyValue"/>) and are left alone when it keeps them out. The same result as
+    /// <see cref="CopyFieldsByReflection"/>, without reflection or boxing per field and per copy.
+    /// </summary>
+    internal sealed class ComponentCopier
+    {
+        public ComponentCopier(Func<Component> create, Action<Component, Component, Dictionary<object, object>> copy)
+        {
+            Create = create;
+            Copy = copy;
+        }
+
+        public Func<Component> Create { get; }
+        public Action<Component, Component, Dictionary<object, object>> Copy { get; }
+    }
+
+    private static readonly Dictionary<Type, ComponentCopier> Copiers = new();
+
+    internal static ComponentCopier CopierOf(Type type)
+    {
+        lock (Copiers)
+        {
+            if (Copiers.TryGetValue(type, out var copier)) return copier;
+            copier = BuildCopier(type);
+            Copiers[type] = copier;
+            return copier;
+        }
+    }
+
+    private static ComponentCopier BuildCopier(Type type)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        Func<Component> create = ctor == null || type.IsAbstract
+            ? () => (Component)Activator.CreateInstance(type, nonPublic: true)!
+            : Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+
+        var src = Expression.Parameter(typeof(Component), "src");
+        var dst = Expression.Parameter(typeof(Component), "dst");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var typedSrc = Expression.Variable(type, "s");
+        var typedDst = Expression.Variable(type, "d");
+        var keep = Expression.Variable(typeof(bool), "keep");
+        var copyValue = typeof(Instantiation).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSrc, Expression.Convert(src, type)),
+            Expression.Assign(typedDst, Expression.Convert(dst, type)),
+        };
+        foreach (var f in FieldsOf(type))
+        {
+            var from = Expression.Field(typedSrc, f);
+            var to = Expression.Field(typedDst, f);
+            if (f.FieldType.IsValueType || f.FieldType == typeof(string))
+            {
+                body.Add(Expression.Assign(to, from));
+                continue;
+            }
+            var value = Expression.Call(copyValue, Expression.Convert(from, typeof(object)), map, keep);
+            var copied = Expression.Variable(typeof(object), "v");
+            body.Add(Expression.Block(new[] { copied },
+                Expression.Assign(copied, value),
+                Expression.IfThen(Expression.Not(keep), Expression.Assign(to, Expression.Convert(copied, f.FieldType)))));
+        }
+        body.Add(Expression.Empty());
+        var copy = Expression.Lambda<Action<Component, Component, Dictionary<object, object>>>(
+            Expression.Block(new[] { typedSrc, typedDst, keep }, body), src, dst, map).Compile();
+        return new ComponentCopier(create, copy);
+    }
+
+    /// <summary>The same copy as a copier makes, field by field through reflection (the reference the copiers are tested against).</summary>
+    internal static void CopyFieldsByReflection(Component src, Component dst, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(src.GetType()))
         {

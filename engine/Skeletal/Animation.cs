@@ -31,7 +31,8 @@ public sealed class Animation
     /// <summary>Poses the skeleton at <paramref name="time"/> (animation seconds), mixed in by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha)
     {
-        foreach (var t in Timelines) t.Apply(skeleton, time, alpha);
+        var timelines = Timelines;
+        for (var i = 0; i < timelines.Count; i++) timelines[i].Apply(skeleton, time, alpha);
     }
 
     public override string ToString() => Name;

@@ -418,16 +418,20 @@ public sealed class AnimationState
         FireStart(entry);
     }
 
+    // Each callback is called inside its own guard, written out so that firing allocates no delegate or closure.
+
     private void FireStart(TrackEntry e)
     {
-        Guard(e.FireStart, e);
-        if (Start != null) Guard(() => Start(e), e);
+        try { e.FireStart(); } catch (Exception ex) { LogCallback(ex, e); }
+        if (Start != null)
+            try { Start(e); } catch (Exception ex) { LogCallback(ex, e); }
     }
 
     private void FireInterrupt(TrackEntry e)
     {
-        Guard(e.FireInterrupt, e);
-        if (Interrupt != null) Guard(() => Interrupt(e), e);
+        try { e.FireInterrupt(); } catch (Exception ex) { LogCallback(ex, e); }
+        if (Interrupt != null)
+            try { Interrupt(e); } catch (Exception ex) { LogCallback(ex, e); }
     }
 
     private void FireEnd(TrackEntry e)
@@ -435,27 +439,26 @@ public sealed class AnimationState
         if (e.Ended) return;
         e.Ended = true;
         e.IsActive = false;
-        Guard(e.FireEnd, e);
-        if (End != null) Guard(() => End(e), e);
+        try { e.FireEnd(); } catch (Exception ex) { LogCallback(ex, e); }
+        if (End != null)
+            try { End(e); } catch (Exception ex) { LogCallback(ex, e); }
     }
 
     private void FireComplete(TrackEntry e)
     {
         // Every listener hears what happened, even when an earlier one replaced the entry in its callback.
-        Guard(e.FireComplete, e);
-        if (Complete != null) Guard(() => Complete(e), e);
+        try { e.FireComplete(); } catch (Exception ex) { LogCallback(ex, e); }
+        if (Complete != null)
+            try { Complete(e); } catch (Exception ex) { LogCallback(ex, e); }
     }
 
     private void FireEvent(TrackEntry entry, SkeletonEvent e)
     {
-        Guard(() => entry.FireEvent(e), entry);
-        if (Event != null) Guard(() => Event(entry, e), entry);
+        try { entry.FireEvent(e); } catch (Exception ex) { LogCallback(ex, entry); }
+        if (Event != null)
+            try { Event(entry, e); } catch (Exception ex) { LogCallback(ex, entry); }
     }
 
-    private static void Guard(Action action, TrackEntry entry)
-    {
-        // A failing listener must not stop the animation or the other listeners.
-        try { action(); }
-        catch (Exception ex) { EngineLog.Exception(ex, $"Skeleton callback of {entry}"); }
-    }
+    // A failing listener must not stop the animation or the other listeners.
+    private static void LogCallback(Exception ex, TrackEntry entry) => EngineLog.Exception(ex, $"Skeleton callback of {entry}");
 }

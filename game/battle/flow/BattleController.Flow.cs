@@ -171,6 +171,7 @@ public partial class BattleController
 
         var levels = Campaign?.campaignLevels;
         var levelData = levels != null && level >= 0 && level < levels.Count ? levels[level] : null;
+        PrefillWavePools(levelData);
         ApplyIngameBackgroundForLevel(levelData);
         if (_activeIngameBg.Exists())
         {
@@ -258,6 +259,28 @@ public partial class BattleController
     }
 
     // --- waves ---
+
+    /// <summary>
+    /// Makes the clones of every enemy the level's waves spawn while the intro travel runs, so that no wave
+    /// pays for copying templates when it arrives.
+    /// </summary>
+    private void PrefillWavePools(SOLevelData? level)
+    {
+        if (level?.stages == null || !QoPoolers.TryGetInstance(out var pool)) return;
+        var enemyTable = DataAssetSingleton<SOEnemyData>.Instance;
+        var counts = new Dictionary<Node, int>();
+        foreach (var stage in level.stages)
+        {
+            if (stage?.enemySpawns == null) continue;
+            foreach (var spawn in stage.enemySpawns)
+            {
+                if (spawn == null) continue;
+                var template = TemplateOf(enemyTable?.UnitInfos.GetValueOrDefault(spawn.id));
+                if (template != null) counts[template] = counts.GetValueOrDefault(template) + 1;
+            }
+        }
+        foreach (var (template, count) in counts) pool.Prefill(template, count);
+    }
 
     public void SpawnWave(int levelIndex, int waveIndex, Action? onAllSpawnJourneysComplete)
     {

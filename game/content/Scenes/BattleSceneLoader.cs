@@ -43,16 +43,21 @@ public class BattleSceneLoader : Component
         var weaponsOp = AssetCatalog.LoadAssetAsync<SOTemporaryWeaponData>(BattleScene.WeaponsKey);
         var perksOp = AssetCatalog.LoadAssetAsync<SOPerk>(BattleScene.PerksKey);
         var talentsOp = AssetCatalog.LoadAssetAsync<TalentsCardData>(TalentsCardData.TableKey);
+        var keysOp = AssetCatalog.LoadAssetAsync<Games.Scripts.Utils.SOButtonEventBindingMap>(Games.Scripts.Utils.SOButtonEventBindingMap.TableKey);
+        var weaponKeysOp = AssetCatalog.LoadAssetAsync<Games.Scripts.Utils.SOSelectWeaponKeyBindingMap>(Games.Scripts.Utils.SOSelectWeaponKeyBindingMap.TableKey);
         yield return layoutOp;
         yield return bgOp;
         yield return dropOp;
         yield return weaponsOp;
         yield return perksOp;
         yield return talentsOp;
+        yield return keysOp;
+        yield return weaponKeysOp;
 
         var battle = BattleScene.BuildParts(layoutOp.Result ?? new SOBattleScene(), bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
+        ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);
         yield return battle.LoadUnitTemplates();
         Battle = battle;
         IsReady = true;

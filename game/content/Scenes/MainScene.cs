@@ -84,6 +84,8 @@ public static class MainScene
         OverlayBuilder.Build(UiKit.Canvas("OverlayUI", OverlayOrder).Node);
 
         new Node("QuestProgressLoader").AddComponent<Games.Scripts.SOData.Quest.QuestProgressLoader>();
+        // Loads (or first writes) the saved speed boost at start; nothing else in the game uses it.
+        new Node("TimeController").AddComponent<Games.Scripts.Game.TimeController>().timeSpeedUp = 1200f;
         var wiring = new Node("MainSceneWiring").AddComponent<MainSceneWiring>();
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;

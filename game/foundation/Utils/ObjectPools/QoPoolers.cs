@@ -17,7 +17,10 @@ public class QoPoolers : SceneSingleton<QoPoolers>
     // Templates are never removed, so the map enumerates in insertion order.
     private readonly Dictionary<Node, List<Node>> _gameObjectPools = new();
     private readonly Dictionary<Node, Node> _parentPools = new();
+    // Clones made ahead of need that have never been live: they are placed as a new copy would be.
+    private readonly HashSet<Node> _neverLive = new();
     private Node? _cacheTrs;
+    private Node? _prefillHolder;
 
     protected override void Awake() => _cacheTrs = Node;
 
@@ -63,6 +66,43 @@ public class QoPoolers : SceneSingleton<QoPoolers>
         return list;
     }
 
+    /// <summary>
+    /// Makes clones ahead of need, so that spawning them later copies nothing: the pool of the template then
+    /// holds at least <paramref name="count"/> clones. They are made inactive (no lifecycle call runs) and go
+    /// live at their first spawn, placed exactly as a new copy would be.
+    /// </summary>
+    public void Prefill(Node template, int count)
+    {
+        if (!template.Exists() || count <= 0) return;
+        var list = EnsurePool(template);
+        if (list.Count >= count) return;
+        _prefillHolder ??= MakePrefillHolder();
+        var holder = _parentPools[template];
+        while (list.Count < count)
+        {
+            var clone = Node.Instantiate(template, _prefillHolder, false);
+            clone.SetActive(false);
+            clone.Transform.SetParent(holder.Transform, false);
+            _neverLive.Add(clone);
+            list.Add(clone);
+        }
+    }
+
+    private Node MakePrefillHolder()
+    {
+        var holder = new Node("Prefill" + SUFFIX, CacheTrs);
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>Places a free clone under its target: a never-live one like a new copy, a used one as it was.</summary>
+    private bool PlaceFresh(Node free, Node target, bool worldPositionStays)
+    {
+        if (!_neverLive.Remove(free)) return false;
+        free.Transform.SetParent(target.Transform, worldPositionStays);
+        return true;
+    }
+
     // --- node forms ---
 
     public Node Spawn(Node go, Node? parent, bool worldPositionStays)
@@ -70,6 +110,13 @@ public class QoPoolers : SceneSingleton<QoPoolers>
         var list = EnsurePool(go);
         var target = parent ?? _parentPools[go];
         var free = TakeInactiveOrNull(list);
+        if (free != null && PlaceFresh(free, target, worldPositionStays))
+        {
+            // In the order a new copy sees: live where the copy lands, then moved onto the parent.
+            free.Show();
+            if (parent != null) free.Transform.LocalPosition = Vector3.Zero;
+            return free;
+        }
         if (free != null)
         {
             free.Transform.SetParent(target.Transform, true);
@@ -90,7 +137,7 @@ public class QoPoolers : SceneSingleton<QoPoolers>
         var free = TakeInactiveOrNull(list);
         if (free != null)
         {
-            free.Transform.SetParent(target.Transform, true);
+            if (!PlaceFresh(free, target, false)) free.Transform.SetParent(target.Transform, true);
             free.Transform.Position = position;
             free.Transform.Rotation = rotation;
             free.Show();
@@ -148,6 +195,11 @@ public class QoPoolers : SceneSingleton<QoPoolers>
         var list = EnsurePool(go);
         var target = parent ?? _parentPools[go];
         var free = TakeInactiveOrNull(list);
+        if (free != null && PlaceFresh(free, target, worldPositionStays))
+        {
+            free.Show();
+            return ComponentOf(free, template);
+        }
         if (free != null)
         {
             free.Transform.SetParent(target.Transform, true);

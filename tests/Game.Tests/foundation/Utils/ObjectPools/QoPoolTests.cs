@@ -201,4 +201,52 @@ public class QoPoolTests
         Assert.True(stranger.Exists());
         Assert.Empty(QoPoolers.Instance.ClonesOf(template)!);
     }
+
+    public class Awakes : Component
+    {
+        public int Count;
+        public Vector3 ScaleAtAwake;
+
+        protected override void Awake()
+        {
+            Count++;
+            ScaleAtAwake = Transform.LocalScale;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void APrefilledCloneRunsNoLifecycleUntilSpawnedAndIsPlacedLikeANewCopy(bool componentForm, bool worldPositionStays)
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        template.Transform.LocalScale = new Vector3(0.5f);
+        template.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        var awakes = template.AddComponent<Awakes>();
+        var parent = new Node("Slot");
+        parent.Transform.LocalScale = new Vector3(3f);
+        parent.Transform.Position = new Vector3(4f, 0f, 0f);
+
+        Node Spawn() => componentForm ? QoPool.Spawn(awakes, parent, worldPositionStays).Node : QoPool.Spawn(template, parent, worldPositionStays)!;
+        var fresh = Spawn();
+
+        QoPoolers.Instance.Prefill(template, 3);
+        var clones = QoPoolers.Instance.ClonesOf(template)!;
+        Assert.Equal(3, clones.Count);
+        Assert.All(clones.Skip(1), c => Assert.Equal(0, c.GetComponent<Awakes>()!.Count));
+        Assert.All(clones.Skip(1), c => Assert.Equal(0, c.GetComponent<Probe>()!.Enables));
+
+        var prefilled = Spawn();
+        Assert.Same(clones[1], prefilled);
+        Assert.Equal(fresh.Transform.LocalScale, prefilled.Transform.LocalScale);
+        Assert.Equal(fresh.Transform.LocalPosition, prefilled.Transform.LocalPosition);
+        Assert.Same(parent.Transform, prefilled.Transform.Parent);
+        Assert.Equal(1, prefilled.GetComponent<Awakes>()!.Count);
+        Assert.Equal(fresh.GetComponent<Awakes>()!.ScaleAtAwake, prefilled.GetComponent<Awakes>()!.ScaleAtAwake);
+        Assert.Equal(fresh.GetComponent<Probe>()!.PositionAtEnable, prefilled.GetComponent<Probe>()!.PositionAtEnable);
+        Assert.Equal(1, prefilled.GetComponent<Probe>()!.Enables);
+    }
 }
