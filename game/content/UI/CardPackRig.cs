@@ -5,8 +5,8 @@ using static Games.Scripts.Content.Rigs.RigStyle;
 namespace Games.Scripts.Content.UI;
 
 /// <summary>
-/// The card pack of the talent reveal, a UI skeleton: a sealed pack that shakes, bursts its lid off and
-/// flares. Its one animation, "open" (0.8 s), fires the one event "reveal" as the lid flies.
+/// The card pack of the talent reveal, a UI skeleton: a sealed pack that shakes, bursts its lid off, flares
+/// and fades away. Its one animation, "open" (0.8 s), fires the one event "reveal" as the lid flies.
 /// </summary>
 public static class CardPackRig
 {
@@ -43,7 +43,11 @@ public static class CardPackRig
             .Translate("lid", (0f, 0f, 0f), (0.5f, 0f, 0f), (0.75f, 0.4f, 2.6f))
             .Rotate("lid", (0.5f, 0f), (0.75f, -35f))
             .Color("lid", (0.5f, Color.White), (0.75f, new Color(1f, 1f, 1f, 0f)))
-            .Color("flare", (0f, new Color(1f, 1f, 1f, 0f)), (RevealTime, new Color(1f, 1f, 1f, 1f)), (OpenDuration, new Color(1f, 1f, 1f, 0.6f)))
+            // The pack itself fades as the cards come out, so it never hides them.
+            .Color("pack", (RevealTime, Color.White), (OpenDuration, new Color(1f, 1f, 1f, 0f)))
+            .Color("band", (RevealTime, Color.White), (OpenDuration, new Color(1f, 1f, 1f, 0f)))
+            .Color("seal", (RevealTime - 0.05f, Color.White), (RevealTime + 0.1f, new Color(1f, 1f, 1f, 0f)))
+            .Color("flare", (0f, new Color(1f, 1f, 1f, 0f)), (RevealTime, new Color(1f, 1f, 1f, 1f)), (OpenDuration, new Color(1f, 1f, 1f, 0f)))
             .Scale("flare", (0f, 0.3f, 0.3f), (RevealTime, 1.1f, 1.1f), (OpenDuration, 1f, 1f))
             .Event(RevealTime, RevealEvent);
         return b.Build();
