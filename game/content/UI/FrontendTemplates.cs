@@ -33,6 +33,8 @@ public static class FrontendTemplates
         FrontendArt.Register();
         MetaArt.Register();
         UpgradeArt.Register();
+        PerkArt.Register();
+        PerkPopupTemplate.Register();
         foreach (var (key, build) in Builders) AssetCatalog.RegisterTemplate(key, build);
     }
 

@@ -74,7 +74,7 @@ public class FrontendContentTests
         FrontendTemplates.Register();
         var data = Resources.Load<PopupData>(PopupData.ResourceKey);
         Assert.NotNull(data);
-        Assert.Equal(new[] { "WinPopup", "LosePopup", "SettingPopup", "TalentCardPopup", "OpenCardPopup" }, data!.popups.Select(p => p.typeName));
+        Assert.Equal(new[] { "WinPopup", "LosePopup", "SettingPopup", "TalentCardPopup", "OpenCardPopup", "PerkPopup" }, data!.popups.Select(p => p.typeName));
         Assert.Empty(PopupRowFaults(data, "PopupData.json", k => Template(host, k)));
         Assert.Empty(Resources.Load<ScreenData>(ScreenData.ResourceKey)!.screens);
     }

@@ -141,4 +141,23 @@ public class OpenCardPopupTests
         Assert.True(popup.drawnCardItemViews[0].Node.ActiveSelf);
         Assert.True(host.RunUntil(() => popup.closeBtn!.Interactable, 3f, Dt));
     }
+
+    [Fact]
+    public void ANewCardDrawnTwiceShowsItsFinalLevelOnBothViewsAndTheSpareViewStaysHidden()
+    {
+        using var host = new HeadlessHost();
+        var block = new Node("Block").AddComponent<Image>();
+        var popup = Popup(block);
+        var twice = Card(4, CardTier.EPIC);
+        var cards = new List<TalentCardItem> { twice, twice };
+        TalentsCardModel.Instance.AddTalentCard(null, cards);
+
+        popup.SetUpUI(cards, block);
+        Assert.True(host.RunUntil(() => popup.closeBtn!.Interactable, 5f, Dt));
+
+        Assert.Equal(new[] { "Lv.2", "Lv.2" }, popup.drawnCardItemViews.Take(2).Select(v => v.txtLevel!.Text));
+        Assert.False(popup.drawnCardItemViews[2].Node.ActiveSelf);
+        Assert.Equal(twice.GetDescription(2), popup.txtDescription!.Text);
+        Assert.True(popup.goGrow!.ActiveSelf && popup.closeAnyWhereGo!.ActiveSelf);
+    }
 }
