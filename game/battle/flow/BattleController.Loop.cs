@@ -31,6 +31,14 @@ public partial class BattleController
     public int TurnsPlayed { get; private set; }
     /// <summary>Waves won this battle.</summary>
     public int WavesWon { get; private set; }
+    /// <summary>Rounds (a hero phase and an enemy phase) played this battle, over all its waves.</summary>
+    public int RoundsPlayed { get; private set; }
+
+    /// <summary>
+    /// Rounds after which a battle that neither side has won is lost (0: no limit). Without it a loadout
+    /// that deals no damage but outlasts the enemies would fight forever.
+    /// </summary>
+    public int maxRounds = 14;
 
     protected override void OnEnable()
     {
@@ -93,6 +101,15 @@ public partial class BattleController
             if (IsAllDead(_enemyUnits))
             {
                 yield return EndWonWave();
+                yield break;
+            }
+            RoundsPlayed++;
+            if (maxRounds > 0 && RoundsPlayed >= maxRounds)
+            {
+                EngineLog.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "Round limit: no side won within {0} rounds, so the battle is lost.", maxRounds));
+                Time.TimeScale = 1f;
+                LoseAction();
                 yield break;
             }
             // Turns that end in the frame they start would spin here; a round always takes a frame.
@@ -305,6 +322,7 @@ public partial class BattleController
         LastOutcome = BattleOutcome.None;
         TurnsPlayed = 0;
         WavesWon = 0;
+        RoundsPlayed = 0;
     }
 
     // --- damage numbers and helpers nothing calls ---

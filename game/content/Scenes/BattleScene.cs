@@ -61,6 +61,7 @@ public static class BattleScene
         var battle = battleNode.AddComponent<BattleController>();
         battle.waveWinTravelDurationSeconds = layout.waveWinTravelDurationSeconds;
         battle.enemySpawnOffScreenViewportMargin = layout.enemySpawnOffScreenViewportMargin;
+        battle.maxRounds = layout.maxRounds;
         battle.temporaryWeaponUiData = weapons;
         battle.sOPerk = perks;
 
@@ -91,8 +92,8 @@ public static class BattleScene
         stats.OnUpdateInGameCurrency = BattleController.OnUpdateInGameCurrency;
         battle.runtimeSessionStats = stats;
 
-        battle.damageTextTween = BuildDamageTexts();
-        battle.dropLootController = BuildLoot(layout.loot, dropTable);
+        battle.damageTextTween = BuildDamageTexts(layout.fxScale);
+        battle.dropLootController = BuildLoot(layout.loot, dropTable, layout.fxScale);
 
         var camera = camNode.AddComponent<CameraController>();
         camera.mainCamera = cam;
@@ -127,20 +128,31 @@ public static class BattleScene
         return node;
     }
 
-    private const float BattleNumberScale = 4f;
+    public const float NumberFlyMaxAngleDeg = 45f;
 
-    private static DamageTextTween BuildDamageTexts()
+    /// <summary>
+    /// The damage numbers: the same templates as everywhere else (outlined, coloured per kind, with the inline
+    /// icon) and the same flight, both sized by <paramref name="fxScale"/> for the battle camera, so stacked
+    /// numbers stay as far apart on screen as they are at the near camera.
+    /// </summary>
+    public static DamageTextTween BuildDamageTexts(float fxScale)
     {
         var node = new Node("DamageTexts");
         var tween = node.AddComponent<DamageTextTween>();
-        // The same templates as everywhere else (outlined, coloured per kind, with the inline icon), sized for
-        // the battle camera, which sees about four times as much of the world as the combat arena's.
         foreach (var type in Enum.GetValues<DamageTextType>())
-            tween.damageTextTypeDatas.Add(CombatContent.BuildNumber(type, BattleNumberScale).GetComponent<DamageTextObject>()!);
+            tween.damageTextTypeDatas.Add(CombatContent.BuildNumber(type, fxScale).GetComponent<DamageTextObject>()!);
+        tween.moveDistance *= fxScale;
+        // A stacked number starts at least a number's height and a quarter above the one below it (the height as it
+        // is held, at the flight's largest scale), so the random flights do not carry one onto another.
+        var held = CombatContent.NumberFontSize * fxScale * (tween.scaleFactor + 0.1f) * 1.25f;
+        tween.stackOffsetY = MathF.Max(tween.stackOffsetY * fxScale, held);
+        // Numbers rise within 45 degrees of straight up, so stacked ones fly apart instead of across each other.
+        tween.damageFlyMaxAngleDeg = NumberFlyMaxAngleDeg;
+        tween.positionTolerance *= fxScale;
         return tween;
     }
 
-    private static DropLootController BuildLoot(SOBattleScene.LootData data, SOEnemyDropTable? table)
+    private static DropLootController BuildLoot(SOBattleScene.LootData data, SOEnemyDropTable? table, float fxScale)
     {
         var node = new Node("DropLootController");
         var loot = node.AddComponent<DropLootController>();
@@ -150,6 +162,7 @@ public static class BattleScene
         loot.dropArcHeight = data.dropArcHeight;
         loot.delayBeforeCollectSeconds = data.delayBeforeCollectSeconds;
         loot.dropLootItemTemplate = BuildLootItemTemplate();
+        loot.lootCollectVfxTemplate = CombatContent.BuildLootCollect(fxScale);
         return loot;
     }
 

@@ -27,6 +27,7 @@ public class BattleSceneLoader : Component
         Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
+        Art.TableArt.Register();
         // Every picture a battle can show (backgrounds, loot, icons, effects) is painted here, side by side, so
         // that no frame of the battle pays for a first use.
         Engine.Art.ArtLibrary.PaintAll();
@@ -54,7 +55,10 @@ public class BattleSceneLoader : Component
         yield return keysOp;
         yield return weaponKeysOp;
 
-        var battle = BattleScene.BuildParts(layoutOp.Result ?? new SOBattleScene(), bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        var layout = layoutOp.Result ?? new SOBattleScene();
+        // The fight's templates, sized for the battle camera (nothing has built them yet).
+        Combat.CombatContent.RegisterAll(layout.fxScale);
+        var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
         ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);

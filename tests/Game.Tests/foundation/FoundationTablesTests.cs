@@ -20,7 +20,28 @@ public class FoundationTablesTests
         { "Singleton/DataAssetHolder.json", typeof(DataAssetHolder) },
         { "AudioInfos.json", typeof(AudioInfosTable) },
         { "NotifyChannels.json", typeof(NotifyUtils) },
+        { "SOCardConfig.json", typeof(SOCardConfig) },
+        { "SOBattleData.json", typeof(Games.Scripts.SOData.SOBattleData) },
+        { "SOEnemyWaveBuff.json", typeof(Games.Scripts.SOData.Enemy.SOEnemyWaveBuff) },
+        { "SOPlayerUnitInfo.json", typeof(Games.Scripts.SOData.Player.SOPlayerUnitInfo) },
     };
+
+    [Fact]
+    public void EveryDataAssetHolderRowNamesAShippedTable()
+    {
+        using var host = new HeadlessHost();
+        Games.Scripts.Content.Combat.CombatContent.RegisterAll(); // tables the game builds by code
+        var holder = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(RepoPaths.Data, "Singleton/DataAssetHolder.json")));
+        var missing = new List<string>();
+        foreach (var (row, i) in holder["dataReferenceInfos"]!.Select((r, i) => ((typeName: (string)r["typeName"]!, dataRef: (string)r["dataRef"]!), i)))
+        {
+            var key = row.dataRef;
+            var file = key.StartsWith("data/", StringComparison.Ordinal) ? key["data/".Length..] + ".json" : key;
+            var shipped = File.Exists(Path.Combine(RepoPaths.Data, file)) || Engine.Assets.AssetCatalog.IsRegistered(key);
+            if (!shipped) missing.Add($"Singleton/DataAssetHolder.json: dataReferenceInfos[{i}] ({row.typeName}): dataRef: '{key}' is not shipped");
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
 
     [Theory]
     [MemberData(nameof(Tables))]

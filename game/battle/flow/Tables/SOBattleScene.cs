@@ -12,6 +12,14 @@ public class SOBattleScene
     public Vector3 backgroundPosition;
     public float waveWinTravelDurationSeconds = 2f;
     public float enemySpawnOffScreenViewportMargin = 0.12f;
+    /// <summary>
+    /// How many times bigger than at the combat arena's near camera the fight's effects, projectiles and damage
+    /// numbers are built (and the numbers' flight distances), because the battle camera sees that much more of
+    /// the world: the one factor for sizes seen through the battle camera.
+    /// </summary>
+    public float fxScale = 4f;
+    /// <summary>Rounds after which a battle neither side has won is lost (0: no limit).</summary>
+    public int maxRounds = 14;
     public LootData loot = new();
 
     public class CameraData

@@ -325,4 +325,38 @@ public class BattleLoopTests
         Assert.True(host.RunUntil(() => waves == 1, 10f));
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void AShieldsOnlyLoadoutThatOutlastsTheEnemiesLosesAtTheRoundLimit()
+    {
+        using var host = new HeadlessHost();
+        var f = Load(host);
+        // A weak slime against three shields: nobody can win, so only the round limit ends the battle.
+        f.Use(Level(Wave(Enemy(1, 0, hp: 1f, atk: 0.01f))));
+        f.Battle.maxRounds = 6;
+        f.Start(0, ShieldId, ShieldId, ShieldId);
+        Assert.True(f.RunToResult(600f));
+        Assert.Equal(BattleOutcome.Lose, f.Battle.LastOutcome);
+        Assert.Equal(6, f.Battle.RoundsPlayed);
+        Assert.False(f.Hero!.IsDie());
+        Assert.Single(BattleController.EnemyUnits, e => !e.IsDie());
+        Assert.Contains("Round limit: no side won within 6 rounds, so the battle is lost.", host.Log.Messages());
+        Assert.False(f.Battle.IsBattleLoopRunning);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheShippedRoundLimitEndsEveryBattleWithinFiveSimulatedMinutes()
+    {
+        using var host = new HeadlessHost();
+        var f = Load(host);
+        Assert.InRange(f.Battle.maxRounds, 1, 25);
+        // The largest wave the campaign can field (five enemies), which the shields can never beat.
+        f.Use(Level(Wave(Enemy(1, 0, atk: 0.01f), Enemy(1, 1, atk: 0.01f), Enemy(1, 2, atk: 0.01f), Enemy(1, 3, atk: 0.01f), Enemy(1, 4, atk: 0.01f))));
+        f.Start(0, ShieldId, ShieldId, ShieldId);
+        var start = Time.UnscaledElapsed;
+        Assert.True(f.RunToResult(300f));
+        Assert.Equal(BattleOutcome.Lose, f.Battle.LastOutcome);
+        Assert.True(Time.UnscaledElapsed - start <= 300f);
+    }
 }

@@ -47,6 +47,7 @@ internal sealed class FlowFixture
         Games.Scripts.Content.Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
+        Games.Scripts.Content.Art.TableArt.Register();
         new Node("QoPoolers").AddComponent<QoPoolers>();
         new Node("ContantValue").AddComponent<ContantValue>();
         var holder = DataAssetHolder.Instance!;

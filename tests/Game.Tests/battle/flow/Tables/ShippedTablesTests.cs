@@ -36,7 +36,6 @@ public class ShippedTablesTests
 
         NoProblems(TableRules.CheckWeapons("weapons.json", weapons));
         NoProblems(TableRules.CheckPerks("perks.json", perks, weapons));
-        Assert.Contains(weapons.weapons, w => string.IsNullOrEmpty(w.displayName));
         Assert.Equal(TemporaryWeaponMode.Buff, weapons.GetWeaponByWeaponType(WeaponType.Shield)!.mode);
     }
 
@@ -90,5 +89,43 @@ public class ShippedTablesTests
         Assert.Contains("perks.json: perks[0] (ShieldE): weaponType: Hammer, expected Shield", perkProblems);
         Assert.Contains("perks.json: perks[0] (ShieldE): SecondIcon: empty", perkProblems);
         Assert.Contains("perks.json: perks: 0 entries for SwordE, one expected", perkProblems);
+    }
+
+    [Fact]
+    public void TheHeroInfoTableIsTheCurrentHeroTable()
+    {
+        var current = TableJson.ReadTable<SOPlayerData>("heroes.json").CurrentSoPlayerUnitInfo!;
+        var info = TableJson.ReadTable<SOPlayerUnitInfo>("SOPlayerUnitInfo.json");
+        Assert.Equal(current.unitPlayer.Length, info.unitPlayer.Length);
+        for (var i = 0; i < info.unitPlayer.Length; i++)
+            Assert.True(TableJson.Write(current.unitPlayer[i]) == TableJson.Write(info.unitPlayer[i]),
+                $"SOPlayerUnitInfo.json: unitPlayer[{i}] (id {info.unitPlayer[i].id}): differs from heroes.json's current table");
+    }
+
+    [Fact]
+    public void TheWaveBuffTableHoldsTheCampaignsScaleForEveryLevelAndKind()
+    {
+        var campaign = TableJson.ReadTable<Games.Scripts.SOData.Campaign.SOCampaign>("campaign.json");
+        var enemies = TableJson.ReadTable<SOEnemyData>("enemies.json").UnitInfos;
+        var buffs = TableJson.ReadTable<SOEnemyWaveBuff>("SOEnemyWaveBuff.json");
+        var problems = new List<string>();
+        Assert.Equal(campaign.campaignLevels.Count, buffs.levelBuffs.Count);
+        for (var i = 0; i < campaign.campaignLevels.Count; i++)
+        {
+            var level = i + 1;
+            var row = buffs.levelBuffs[i];
+            if (row.level != level) problems.Add($"SOEnemyWaveBuff.json: levelBuffs[{i}]: level: {row.level}, expected {level}");
+            var used = campaign.campaignLevels[i].stages.SelectMany(s => s.enemySpawns)
+                .GroupBy(s => enemies[s.id].enemyUnitType)
+                .ToDictionary(g => g.Key, g => g.Select(s => (Hp: s.scaleData is { applyHpScale: true } d ? d.hpMultiplier : 1f,
+                    Atk: s.scaleData is { applyAtkScale: true } a ? a.atkMultiplier : 1f)).Distinct().ToList());
+            foreach (var (kind, scales) in used.Where(u => u.Value.Count == 1))
+            {
+                var m = buffs.GetBuffMultiplier(level, kind);
+                if (Math.Abs(m.hpMultiplier - scales[0].Hp) > 1e-4f || Math.Abs(m.atkMultiplier - scales[0].Atk) > 1e-4f)
+                    problems.Add($"SOEnemyWaveBuff.json: levelBuffs[{i}] (level {level}): {kind}: {m.hpMultiplier}/{m.atkMultiplier}, the campaign uses {scales[0].Hp}/{scales[0].Atk}");
+            }
+        }
+        NoProblems(problems);
     }
 }

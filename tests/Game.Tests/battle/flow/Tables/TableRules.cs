@@ -119,6 +119,7 @@ internal static class TableRules
             if (!Enum.IsDefined(w.rarity)) problems.Add($"{row}: rarity: unknown value {(int)w.rarity}");
             if (!Enum.IsDefined(w.attackPosition)) problems.Add($"{row}: attackPosition: unknown value {(int)w.attackPosition}");
             Keys(row, problems, ("sprite", w.sprite), ("iconSpite", w.iconSpite), ("anim", w.anim), ("skin", w.skin));
+            if (string.IsNullOrWhiteSpace(w.displayName)) problems.Add($"{row}: displayName: empty");
             if (w.hitAttack < 1) problems.Add($"{row}: hitAttack: {w.hitAttack} breaks the rule >= 1");
             if (w.mode == TemporaryWeaponMode.Attack && w.atkMultiplierPercent <= 0f) problems.Add($"{row}: atkMultiplierPercent: {F(w.atkMultiplierPercent)} breaks the rule > 0");
             if (w.mode == TemporaryWeaponMode.Buff && w.shieldPercent <= 0f) problems.Add($"{row}: shieldPercent: {F(w.shieldPercent)} breaks the rule > 0");

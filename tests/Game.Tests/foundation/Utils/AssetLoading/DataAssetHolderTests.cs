@@ -36,8 +36,11 @@ public class DataAssetHolderTests
         // Asked once before the holder was ready: it stays empty.
         Assert.Null(CatalogAssetSingleton<SOEnemyData>.GetInstance());
         Assert.NotEmpty(holder.GetData<SOCampaign>()!.campaignLevels);
-        // A listed table that is not shipped yet reads as nothing.
-        Assert.Null(holder.GetData<SOCardConfig>());
+        // The card, battle-data, wave-buff and hero-info tables ship too.
+        Assert.NotNull(holder.GetData<SOCardConfig>());
+        Assert.Equal(21, holder.GetData<Games.Scripts.SOData.SOBattleData>()!.maxPlayerLevel);
+        Assert.NotEmpty(holder.GetData<Games.Scripts.SOData.Enemy.SOEnemyWaveBuff>()!.levelBuffs);
+        Assert.Equal(heroes.CurrentSoPlayerUnitInfo!.unitPlayer.Length, holder.GetData<Games.Scripts.SOData.Player.SOPlayerUnitInfo>()!.unitPlayer.Length);
     }
 
     [Fact]
