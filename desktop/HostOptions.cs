@@ -24,6 +24,8 @@ public sealed class HostOptions
     public IReadOnlyList<int> Weapons { get; private set; } = Array.Empty<int>();
     /// <summary>Show the engine demo scenes instead of the game.</summary>
     public bool Demo { get; private set; }
+    /// <summary>Show whole log entries (stacks included) on the console; the log file always has them.</summary>
+    public bool LogDetails { get; private set; }
     /// <summary>Show the simulated ads' development scene (the menu, or one scripted case) instead of the game.</summary>
     public Desktop.AdsDemo.AdsDemoCase? AdsDemo { get; private set; }
 
@@ -48,6 +50,8 @@ public sealed class HostOptions
         "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +
         "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
         "  --demo              show the engine demo scenes instead of the game\n" +
+        "  --log-details       show whole log entries (stacks) on the console; by default one line each,\n" +
+        "                      and the details go to <data-dir>/logs/engine.log\n" +
         "  --ads-demo [CASE]   the simulated ads' development scene instead of the game: a menu, or CASE one of\n" +
         "                      rewarded, interstitial, banner-top, banner-bottom (load, then show), prompts (prompts on,\n" +
         "                      then the banner, rewarded and interstitial loads together); each ad event prints\n" +
@@ -132,6 +136,7 @@ public sealed class HostOptions
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--storage-key-file": o.StorageKeyFile = Next(); break;
                 case "--demo": o.Demo = true; break;
+                case "--log-details": o.LogDetails = true; break;
                 case "--ads-demo":
                 {
                     var demoCase = Desktop.AdsDemo.AdsDemoCase.Menu;

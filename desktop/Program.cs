@@ -33,7 +33,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 using var dataLock = heldLock;
 // A headless battle prints only its summary line; the log still goes to the file.
-if (!(options.Headless && options.Battle != null)) EngineLog.AddSink(new ConsoleLogSink());
+if (!(options.Headless && options.Battle != null)) EngineLog.AddSink(new ConsoleLogSink { ShowDetails = options.LogDetails });
 try
 {
     EngineLog.AddSink(new FileLogSink(Path.Combine(dataDir, "logs", "engine.log")));

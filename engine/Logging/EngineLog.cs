@@ -75,18 +75,65 @@ public static class EngineLog
     }
 }
 
-/// <summary>Writes the log to standard output (warnings and errors to standard error).</summary>
+/// <summary>
+/// Writes the log to standard output (warnings and errors to standard error). The console shows what a player or a
+/// developer needs: each entry as one line (the first line of its message; an exception as its type and message),
+/// never a stack, unless <see cref="ShowDetails"/> asks for the whole entry. The log file keeps every detail.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>Added to a line whose entry had more (further lines, a stack) than the console shows.</summary>
+    public const string MoreInTheLogFile = " (details in the log file)";
+
     private readonly object _gate = new();
+    private readonly TextWriter? _output;
+    private readonly TextWriter? _error;
+
+    public ConsoleLogSink() { }
+
+    /// <summary>A sink over given writers (tests); null writers stand for the console's.</summary>
+    public ConsoleLogSink(TextWriter? output, TextWriter? error, bool showDetails = false)
+    {
+        _output = output;
+        _error = error;
+        ShowDetails = showDetails;
+    }
+
+    /// <summary>Write whole entries, stacks included, as the log file does.</summary>
+    public bool ShowDetails { get; init; }
 
     public void Write(in LogEntry entry)
     {
+        var text = ShowDetails ? entry.ToString() : OneLine(entry);
         lock (_gate)
         {
-            if (entry.Kind == LogKind.Info) Console.Out.WriteLine(entry.ToString());
-            else Console.Error.WriteLine(entry.ToString());
+            if (entry.Kind == LogKind.Info) (_output ?? Console.Out).WriteLine(text);
+            else (_error ?? Console.Error).WriteLine(text);
         }
+    }
+
+    /// <summary>The entry's one console line.</summary>
+    public static string OneLine(in LogEntry entry)
+    {
+        var prefix = entry.Kind switch { LogKind.Warning => "[warn] ", LogKind.Error => "[error] ", LogKind.Exception => "[exception] ", _ => "" };
+        string head;
+        var cut = false;
+        if (entry.Exception is { } e)
+        {
+            head = e.GetType().Name + ": " + FirstLine(e.Message, ref cut);
+            if (entry.Message.Length > 0 && entry.Message != e.Message) head = FirstLine(entry.Message, ref cut) + " " + head;
+            cut = true; // the stack is in the log file
+        }
+        else head = FirstLine(entry.Message, ref cut);
+        return prefix + head + (cut ? MoreInTheLogFile : "");
+    }
+
+    private static string FirstLine(string text, ref bool cut)
+    {
+        var end = text.IndexOfAny(new[] { '\r', '\n' });
+        if (end < 0) return text;
+        if (text.AsSpan(end).Trim().Length > 0) cut = true;
+        return text[..end].TrimEnd();
     }
 }
 

@@ -140,6 +140,7 @@ public static class SdkCore
         var logger = _logger ?? LoggerFactory.Create(typeof(SdkCore));
         var duration = info.Duration.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture);
         if (info.Error == null) logger.LogInfo($"Live-ops request {info.RequestPath} completed in {duration} ms.");
-        else logger.LogWarning($"Live-ops request {info.RequestPath} failed after {duration} ms: {info.Error}");
+        // The testing service reports the failure itself (a network failure as one warning); this line is the timing.
+        else logger.LogInfo($"Live-ops request {info.RequestPath} failed after {duration} ms: {info.Error}");
     }
 }

@@ -51,5 +51,6 @@ public class DownloadCacheTests : CatalogFixture
         Remote.Write("bundles/extra.bin", new byte[] { 1, 2, 3 });
         Assert.True(Complete(AssetCatalog.DownloadDependenciesAsync("bundles/extra")).Succeeded);
         Assert.Equal(Private, File.GetUnixFileMode(Cache["fresh/bundles"]));
+        Assert.Equal(Private, File.GetUnixFileMode(Cache["fresh"]));
     }
 }

@@ -201,4 +201,17 @@ public class ButtonWidgetsTests
         Assert.Equal((released, button.Node), (seen[0].Frame, seen[0].Node));
         Assert.Null(seen[1].Node);
     }
+
+    [Fact]
+    public void AStaticResetDropsTheSelectionListeners()
+    {
+        using var host = new HeadlessHost();
+        var heard = 0;
+        PointerSelectionEvents.OnSelectionUpdated += _ => heard++;
+        StaticReset.ResetAll();
+        new Node("Selection").AddComponent<PointerSelectionEvents>();
+        host.Click(new Vector2(10, 10));
+        host.RunFrames(3);
+        Assert.Equal(0, heard);
+    }
 }

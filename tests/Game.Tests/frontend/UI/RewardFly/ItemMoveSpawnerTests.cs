@@ -85,4 +85,15 @@ public class ItemMoveSpawnerTests
         Assert.False(spawner.Node.ActiveSelf);
         Assert.Equal(0, spawner.Node.Transform.ChildCount);
     }
+
+    [Fact]
+    public void AStaticResetForgetsEveryRegisteredPoint()
+    {
+        using var host = new HeadlessHost();
+        new Node("A").AddComponent<DestinationPoint>();
+        var before = DestinationPoint.DestinationPoints;
+        StaticReset.ResetAll();
+        Assert.NotSame(before, DestinationPoint.DestinationPoints);
+        Assert.False(DestinationPoint.HasDestination(DestinationType.CoinPoint));
+    }
 }
