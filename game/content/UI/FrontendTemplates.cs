@@ -35,6 +35,7 @@ public static class FrontendTemplates
         UpgradeArt.Register();
         PerkArt.Register();
         PerkPopupTemplate.Register();
+        TutorialTemplate.Register();
         foreach (var (key, build) in Builders) AssetCatalog.RegisterTemplate(key, build);
     }
 
