@@ -4,6 +4,7 @@ using Engine;
 using Engine.Art;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Hosting;
 using Engine.UI;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
@@ -39,6 +40,20 @@ public static class MainScene
     public const int BarButtons = 3;
 
     public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>A pointer hand over everything for screen recordings, toggled with a Control key.</summary>
+    public static UIFollowMouse BuildRecordingPointer(Node topCanvas)
+    {
+        var rect = UiKit.Centered(topCanvas, "FollowMouse", Vector2.Zero, Vector2.Zero, new Vector2(48f, 48f));
+        var hand = UiKit.Stretch(rect.Node, "Hand").Node.AddComponent<Image>();
+        hand.RaycastTarget = false;
+        hand.Node.SetActive(false);
+        var follow = rect.Node.AddComponent<UIFollowMouse>();
+        follow.hand = hand;
+        follow.normalSprite = FrontendArt.Get(FrontendArt.PointerHand);
+        follow.selectedSprite = FrontendArt.Get(FrontendArt.PointerHandPressed);
+        return follow;
+    }
 
     public static void Build(Scene scene)
     {
@@ -81,7 +96,9 @@ public static class MainScene
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
 
-        OverlayBuilder.Build(UiKit.Canvas("OverlayUI", OverlayOrder).Node);
+        var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
+        OverlayBuilder.Build(overlay.Node);
+        if (Application.IsDevelopmentBuild) BuildRecordingPointer(overlay.Node);
 
         new Node("QuestProgressLoader").AddComponent<Games.Scripts.SOData.Quest.QuestProgressLoader>();
         // Loads (or first writes) the saved speed boost at start; nothing else in the game uses it.

@@ -39,10 +39,13 @@ public static class FrontendArt
     public const string SlotEmpty = "ui/slot_empty";
     public const string HomeBackground = "ui/home_bg";
     public const string TitleEmblem = "ui/title_emblem";
+    public const string PointerHand = "ui/pointer_hand";
+    public const string PointerHandPressed = "ui/pointer_hand_pressed";
 
     /// <summary>Every key this class paints.</summary>
     public static IEnumerable<string> AllKeys => WeaponIcons.Select(w => w.Key).Concat(Tiles.Select(t => t.Key)).Concat(ElementIcons.Select(e => e.Key))
-        .Append(ElementNone).Append(SlotEmpty).Append(HomeBackground).Append(TitleEmblem);
+        .Append(ElementNone).Append(SlotEmpty).Append(HomeBackground).Append(TitleEmblem)
+        .Append(PointerHand).Append(PointerHandPressed);
 
     public static void Register()
     {
@@ -53,6 +56,8 @@ public static class FrontendArt
         Add(SlotEmpty, EmptySlot);
         Add(HomeBackground, Home);
         Add(TitleEmblem, Emblem);
+        Add(PointerHand, () => Pointer(PointerHand, Color.White, 20f));
+        Add(PointerHandPressed, () => Pointer(PointerHandPressed, Color.Hex(0xFFD75E), 15f));
     }
 
     /// <summary>The painted sprite of a key, or nothing for an empty or unknown key.</summary>
@@ -87,6 +92,16 @@ public static class FrontendArt
         c.Outline(Shape.Circle(centre, 26f), 4f, Color.Hex(0x141826));
         c.Fill(Shape.Circle(centre, 26f), Paint.Linear(new Vector2(0f, 24f), new Vector2(0f, 76f), Color.Hex(0xC9D2E0), Color.Hex(0x6E7B91)));
         return Sprite.Create(c.ToTexture(ElementNone), pixelsPerUnit: 64, name: ElementNone);
+    }
+
+    /// <summary>The recording pointer: a soft disc with a dark rim (smaller and gold while pressed).</summary>
+    private static Sprite Pointer(string key, Color fill, float radius)
+    {
+        var c = new ArtCanvas(64, 64);
+        var centre = new Vector2(50f, 50f);
+        c.Outline(Shape.Circle(centre, radius), 4f, Color.Hex(0x141826));
+        c.Fill(Shape.Circle(centre, radius), new Color(fill.R, fill.G, fill.B, 0.85f));
+        return Sprite.Create(c.ToTexture(key), pixelsPerUnit: 64, name: key);
     }
 
     /// <summary>An empty weapon slot: a dark inset tile with a dashed-looking rim.</summary>
