@@ -3,6 +3,7 @@ using Engine;
 using Engine.Art;
 using Engine.Core;
 using Engine.UI;
+using Games.Scripts.UI;
 using Games.Scripts.UI.Base;
 
 namespace Games.Scripts.Content.UI;
@@ -17,7 +18,10 @@ public static class UiKit
     public static readonly Color ButtonGreen = Color.Hex(0x3DBB5C);
     public static readonly Color ButtonBlue = Color.Hex(0x3F8CE8);
 
-    /// <summary>A canvas over the window, scaled from the game's 540 x 960 portrait layout.</summary>
+    /// <summary>
+    /// A canvas over the window, scaled from the game's 540 x 960 portrait layout: it keeps the layout's
+    /// height on windows at least as wide for their height, its width on narrower ones.
+    /// </summary>
     public static Canvas Canvas(string name, int order, Node? parent = null)
     {
         var node = new Node(name, parent);
@@ -26,6 +30,7 @@ public static class UiKit
         var scaler = node.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(540f, 960f);
         scaler.MatchWidthOrHeight = 0.5f;
+        node.AddComponent<MultiResolution>().canvasScaler = scaler;
         return canvas;
     }
 
