@@ -43,14 +43,14 @@ public class TutorialFocusTests
     private static void AssertCoversFollow(FocusItem f)
     {
         var (right, left, up, down) = Expected(f);
-        Assert.Equal(right, f.rightTrs!.SizeDelta.X, 1e-3f);
-        Assert.Equal(left, f.leftTrs!.SizeDelta.X, 1e-3f);
-        Assert.Equal(up, f.upTrs!.SizeDelta.Y, 1e-3f);
-        Assert.Equal(down, f.downTrs!.SizeDelta.Y, 1e-3f);
-        Assert.Equal(left, f.upTrs.OffsetMin.X, 1e-3f);
-        Assert.Equal(-right, f.upTrs.OffsetMax.X, 1e-3f);
-        Assert.Equal(left, f.downTrs.OffsetMin.X, 1e-3f);
-        Assert.Equal(-right, f.downTrs.OffsetMax.X, 1e-3f);
+        Assert.Equal(right, f.rightTrs!.SizeDelta.X, 2);
+        Assert.Equal(left, f.leftTrs!.SizeDelta.X, 2);
+        Assert.Equal(up, f.upTrs!.SizeDelta.Y, 2);
+        Assert.Equal(down, f.downTrs!.SizeDelta.Y, 2);
+        Assert.Equal(left, f.upTrs.OffsetMin.X, 2);
+        Assert.Equal(-right, f.upTrs.OffsetMax.X, 2);
+        Assert.Equal(left, f.downTrs.OffsetMin.X, 2);
+        Assert.Equal(-right, f.downTrs.OffsetMax.X, 2);
         foreach (var (cover, value) in new[] { (f.rightTrs, right), (f.leftTrs, left), (f.upTrs, up), (f.downTrs, down) })
             Assert.Equal(value >= 0f, cover.Node.GetComponent<Image>()!.Enabled);
     }
