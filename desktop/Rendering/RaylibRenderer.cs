@@ -20,6 +20,12 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShaderCache _shaders;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private Vector2[] _scratch = new Vector2[256];
+    // A polygon in pixels with its corner colours, and its edge band (see FillRing).
+    private Vector2[] _ring = new Vector2[256];
+    private Vector2[] _inner = new Vector2[256];
+    private Vector2[] _outer = new Vector2[256];
+    private RColor[] _ringColors = new RColor[256];
+    private long[] _edges = new long[256];
 
     /// <summary>Shaders are read from the "shaders" folder beside the font folder (both under content/).</summary>
     public RaylibRenderer(string fontFolder) : this(fontFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(fontFolder)) ?? ".", "shaders")) { }
@@ -203,25 +209,23 @@ public sealed class RaylibRenderer : IDisposable
         if (item.Points == null || item.PointCount < 2) return;
         var n = Math.Min(item.PointCount, item.Points.Length);
         var c = ToRaylib(item.Color);
-        Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 1 < n; i++) Segment(Vector2.Transform(item.Points[i], m), Vector2.Transform(item.Points[i + 1], m), item.Thickness * ShapeMath.Scale(m) / 2f, c);
-        Rlgl.End();
     }
 
     private void StrokeClosed(Vector2[] pts, int n, float width, Matrix3x2 m, EColor color)
     {
         var c = ToRaylib(color);
         var half = width * ShapeMath.Scale(m) / 2f;
-        Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < n; i++) Segment(Vector2.Transform(pts[i], m), Vector2.Transform(pts[(i + 1) % n], m), half, c);
-        Rlgl.End();
     }
 
-    private static void Segment(Vector2 a, Vector2 b, float half, RColor c)
+    private void Segment(Vector2 a, Vector2 b, float half, RColor c)
     {
         if (!ShapeMath.SegmentQuad(a, b, half, out var p0, out var p1, out var p2, out var p3)) return;
-        Tri(p0, c, p1, c, p2, c);
-        Tri(p0, c, p2, c, p3, c);
+        EnsureRing(4);
+        _ring[0] = p0; _ring[1] = p1; _ring[2] = p2; _ring[3] = p3;
+        for (var i = 0; i < 4; i++) _ringColors[i] = c;
+        FillRing(4, (a + b) / 2f, c);
     }
 
     /// <summary>Fills the polygon in _scratch[0..n) as a fan around its centre, with an optional gradient.</summary>
@@ -229,17 +233,61 @@ public sealed class RaylibRenderer : IDisposable
     {
         var center = centerHint ?? ShapeMath.Centroid(_scratch.AsSpan(0, n));
         var cc = ToRaylib(ShapeMath.ColorAt(center, c1, c2, g, min, max, space, center));
-        Rlgl.Begin(DrawMode.Triangles);
-        var pc = Vector2.Transform(center, m);
+        EnsureRing(n);
+        var k = 0;
         for (var i = 0; i < n; i++)
         {
-            var a = _scratch[i];
-            var b = _scratch[(i + 1) % n];
-            Tri(pc, cc, Vector2.Transform(a, m), ToRaylib(ShapeMath.ColorAt(a, c1, c2, g, min, max, space, center)),
-                Vector2.Transform(b, m), ToRaylib(ShapeMath.ColorAt(b, c1, c2, g, min, max, space, center)));
+            var p = Vector2.Transform(_scratch[i], m);
+            // Corners that land on the same pixel spot (a fully rounded side, a tiny shape) have no edge between them.
+            if (k > 0 && Vector2.DistanceSquared(p, _ring[k - 1]) < 1e-6f) continue;
+            _ring[k] = p;
+            _ringColors[k] = ToRaylib(ShapeMath.ColorAt(_scratch[i], c1, c2, g, min, max, space, center));
+            k++;
+        }
+        if (k > 1 && Vector2.DistanceSquared(_ring[0], _ring[k - 1]) < 1e-6f) k--;
+        FillRing(k, Vector2.Transform(center, m), cc);
+    }
+
+    /// <summary>
+    /// Fills the convex polygon in _ring[0..n) (pixels, with its corner colours) as a fan around
+    /// <paramref name="center"/>, with an antialiased edge: the fill stops half a pixel inside the outline and a
+    /// band fades to clear half a pixel outside it (the window is not multisampled).
+    /// </summary>
+    private void FillRing(int n, Vector2 center, RColor cc)
+    {
+        var coverage = ShapeMath.FringeOffsets(_ring.AsSpan(0, n), _inner.AsSpan(0, n), _outer.AsSpan(0, n));
+        if (coverage <= 0f) return;
+        if (coverage < 1f)
+        {
+            cc = Faded(cc, coverage);
+            for (var i = 0; i < n; i++) _ringColors[i] = Faded(_ringColors[i], coverage);
+        }
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < n; i++)
+        {
+            var j = i + 1 == n ? 0 : i + 1;
+            var ca = _ringColors[i];
+            var cb = _ringColors[j];
+            Tri(center, cc, _inner[i], ca, _inner[j], cb);
+            var ta = Faded(ca, 0f);
+            var tb = Faded(cb, 0f);
+            Tri(_inner[i], ca, _outer[i], ta, _outer[j], tb);
+            Tri(_inner[i], ca, _outer[j], tb, _inner[j], cb);
         }
         Rlgl.End();
     }
+
+    private void EnsureRing(int n)
+    {
+        if (_ring.Length >= n) return;
+        var size = Math.Max(n, _ring.Length * 2);
+        _ring = new Vector2[size];
+        _inner = new Vector2[size];
+        _outer = new Vector2[size];
+        _ringColors = new RColor[size];
+    }
+
+    private static RColor Faded(RColor c, float k) => new(c.R, c.G, c.B, (byte)MathF.Round(c.A * k));
 
     // --- textured ---
 
@@ -295,12 +343,48 @@ public sealed class RaylibRenderer : IDisposable
         }
         Rlgl.End();
         if (textured) Rlgl.SetTexture(0);
+        else MeshFringe(item, count, m, baseColor);
     }
+
+    /// <summary>
+    /// The soft outer edge of a filled mesh (the window is not multisampled): along every outer edge a band half a
+    /// pixel wide fades from half the corner colours' alpha to clear, away from the rest of its triangle.
+    /// </summary>
+    private void MeshFringe(in DrawItem item, int count, Matrix3x2 m, EColor baseColor)
+    {
+        var pts = item.Points!;
+        var edges = ShapeMath.BoundaryEdges(item.Indices, count, pts.Length, ref _edges);
+        if (edges == 0) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var e = 0; e < edges; e++)
+        {
+            var (ia, ib, ic) = ShapeMath.UnpackEdge(_edges[e]);
+            var a = Vector2.Transform(pts[ia], m);
+            var b = Vector2.Transform(pts[ib], m);
+            var d = b - a;
+            var len = d.Length();
+            if (len < 1e-4f) continue;
+            var nrm = new Vector2(-d.Y, d.X) / len;
+            if (Vector2.Dot(nrm, Vector2.Transform(pts[ic], m) - a) > 0f) nrm = -nrm;
+            nrm *= ShapeMath.FringeWidth / 2f;
+            var ca = ToRaylib(MeshColor(item, ia, baseColor));
+            var cb = ToRaylib(MeshColor(item, ib, baseColor));
+            var ha = Faded(ca, 0.5f);
+            var hb = Faded(cb, 0.5f);
+            var ta = Faded(ca, 0f);
+            var tb = Faded(cb, 0f);
+            Tri(a, ha, a + nrm, ta, b + nrm, tb);
+            Tri(a, ha, b + nrm, tb, b, hb);
+        }
+        Rlgl.End();
+    }
+
+    private static EColor MeshColor(in DrawItem item, int idx, EColor baseColor)
+        => item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
 
     private static void MeshVertex(in DrawItem item, int idx, Matrix3x2 m, EColor baseColor, bool textured)
     {
-        var col = item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
-        var rc = ToRaylib(col);
+        var rc = ToRaylib(MeshColor(item, idx, baseColor));
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         if (textured && idx < item.UVs!.Length) Rlgl.TexCoord2f(item.UVs[idx].X, item.UVs[idx].Y);
         var p = Vector2.Transform(item.Points![idx], m);
