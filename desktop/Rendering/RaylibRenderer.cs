@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IDisposable
     private Vector2[] _outer = new Vector2[256];
     private RColor[] _ringColors = new RColor[256];
     private long[] _edges = new long[256];
+    private bool _capturing;
 
     /// <summary>Shaders are read from the "shaders" folder beside the font folder (both under content/).</summary>
     public RaylibRenderer(string fontFolder) : this(fontFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(fontFolder)) ?? ".", "shaders")) { }
@@ -39,6 +40,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws the list to the current target (the window), then runs pending captures.</summary>
     public void Draw(DrawList list)
     {
+        _fonts.BeginFrame();
         DrawItems(list, list.View, Matrix3x2.Identity);
         RunCaptures(list);
     }
@@ -139,11 +141,13 @@ public sealed class RaylibRenderer : IDisposable
                 continue;
             }
             Raylib.BeginTextureMode(target);
+            _capturing = true;
             var bg = list.Background;
             list.Background = cap.Camera.BackgroundColor;
             // World items through the capture's camera fitted to the target; screen items scaled with it.
             DrawItems(list, cap.Camera.ViewMatrixFor(w, h), Matrix3x2.CreateScale(w / (float)Engine.Drawing.Screen.Width, h / (float)Engine.Drawing.Screen.Height));
             list.Background = bg;
+            _capturing = false;
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref image); // render targets are stored bottom row first
@@ -413,13 +417,13 @@ public sealed class RaylibRenderer : IDisposable
         var scale = ShapeMath.Scale(m);
         var px = item.FontSize * scale;
         if (px < 2f) return;
-        var font = _fonts.Get(item.Bold, px);
+        var font = _fonts.Get(item.Bold, px, exact: _capturing);
         // Keep text readable when its node is mirrored: take the angle from the unmirrored x axis.
         var axis = new Vector2(m.M11, m.M12);
         if (item.Transform.GetDeterminant() < 0f) axis = -axis;
         var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
         var origin = Vector2.Transform(Vector2.Zero, m);
-        var lines = item.Text.Split('\n');
+        var lines = Lines(item.Text);
         var lineHeight = px * FontCache.LineSpacing;
         var blockTop = -lineHeight * lines.Length / 2f;
         for (var i = 0; i < lines.Length; i++)
@@ -440,6 +444,21 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.DrawTextPro(font, lines[i], origin, anchor, rotation, px, 0f, ToRaylib(item.Color));
         }
     }
+
+    /// <summary>
+    /// The lines of a text; texts are kept from frame to frame, so their split is remembered by the string itself
+    /// and drawing allocates nothing (a one-line text is its own line).
+    /// </summary>
+    private string[] Lines(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        // Texts that change every frame (a counter) would fill it: start again past a bound.
+        if (_lines.Count >= 512) _lines.Clear();
+        _lines[text] = lines = text.Contains('\n') ? text.Split('\n') : new[] { text };
+        return lines;
+    }
+
+    private readonly Dictionary<string, string[]> _lines = new(ReferenceEqualityComparer.Instance);
 
     // --- clipping ---
 
