@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Logging;
 
 namespace Engine.Skeletal;
@@ -165,11 +166,12 @@ public sealed class AnimationState
     /// <summary>Poses the skeleton: setup pose first, then every track in order.</summary>
     public void Apply(Skeleton skeleton)
     {
-        skeleton.SetBonesToSetupPose();
-        skeleton.SetSlotsToSetupPose();
-        for (var t = 0; t < _tracks.Count; t++)
+        // The slots are put back only when something changed them: most animations key bones alone.
+        skeleton.ResetForPose();
+        var tracks = CollectionsMarshal.AsSpan(_tracks);
+        for (var t = 0; t < tracks.Length; t++)
         {
-            var entry = _tracks[t];
+            var entry = tracks[t];
             if (entry == null || entry.DelayRemaining > 0f) continue;
             var mix = entry.MixingFrom != null && entry.MixDuration > 0f ? MathF.Min(1f, entry.MixTime / entry.MixDuration) : 1f;
             if (entry.MixingFrom is { } from && mix < 1f) ApplyCrossFade(skeleton, from, entry, mix);
@@ -203,21 +205,21 @@ public sealed class AnimationState
 
         public void Capture(Skeleton skeleton)
         {
-            var bones = skeleton.Bones;
-            var slots = skeleton.Slots;
-            if (_bones == null || _bones.Length != bones.Count * 5) _bones = new float[bones.Count * 5];
-            if (_colors == null || _colors.Length != slots.Count)
+            var bones = skeleton.BoneArray;
+            var slots = skeleton.SlotArray;
+            if (_bones == null || _bones.Length != bones.Length * 5) _bones = new float[bones.Length * 5];
+            if (_colors == null || _colors.Length != slots.Length)
             {
-                _colors = new Color[slots.Count];
-                _attachments = new string?[slots.Count];
+                _colors = new Color[slots.Length];
+                _attachments = new string?[slots.Length];
             }
-            for (var i = 0; i < bones.Count; i++)
+            for (var i = 0; i < bones.Length; i++)
             {
                 var b = bones[i];
                 var k = i * 5;
-                _bones[k] = b.X; _bones[k + 1] = b.Y; _bones[k + 2] = b.Rotation; _bones[k + 3] = b.ScaleX; _bones[k + 4] = b.ScaleY;
+                _bones[k] = b.LocalX; _bones[k + 1] = b.LocalY; _bones[k + 2] = b.LocalRotation; _bones[k + 3] = b.LocalScaleX; _bones[k + 4] = b.LocalScaleY;
             }
-            for (var i = 0; i < slots.Count; i++)
+            for (var i = 0; i < slots.Length; i++)
             {
                 _colors[i] = slots[i].Color;
                 _attachments[i] = slots[i].AttachmentName;
@@ -226,15 +228,15 @@ public sealed class AnimationState
 
         public readonly void Restore(Skeleton skeleton)
         {
-            var bones = skeleton.Bones;
-            for (var i = 0; i < bones.Count; i++)
+            var bones = skeleton.BoneArray;
+            for (var i = 0; i < bones.Length; i++)
             {
                 var b = bones[i];
                 var k = i * 5;
-                b.X = _bones[k]; b.Y = _bones[k + 1]; b.Rotation = _bones[k + 2]; b.ScaleX = _bones[k + 3]; b.ScaleY = _bones[k + 4];
+                b.LocalX = _bones[k]; b.LocalY = _bones[k + 1]; b.LocalRotation = _bones[k + 2]; b.LocalScaleX = _bones[k + 3]; b.LocalScaleY = _bones[k + 4];
             }
-            var slots = skeleton.Slots;
-            for (var i = 0; i < slots.Count; i++)
+            var slots = skeleton.SlotArray;
+            for (var i = 0; i < slots.Length; i++)
             {
                 slots[i].Color = _colors[i];
                 slots[i].AttachmentName = _attachments[i];
@@ -244,19 +246,19 @@ public sealed class AnimationState
         /// <summary>Moves the skeleton's current pose (the new entry's) from this buffer's pose by <paramref name="mix"/>.</summary>
         public readonly void BlendInto(Skeleton skeleton, float mix)
         {
-            var bones = skeleton.Bones;
-            for (var i = 0; i < bones.Count; i++)
+            var bones = skeleton.BoneArray;
+            for (var i = 0; i < bones.Length; i++)
             {
                 var b = bones[i];
                 var k = i * 5;
-                b.X = Lerp(_bones[k], b.X, mix);
-                b.Y = Lerp(_bones[k + 1], b.Y, mix);
-                b.Rotation = Lerp(_bones[k + 2], b.Rotation, mix);
-                b.ScaleX = Lerp(_bones[k + 3], b.ScaleX, mix);
-                b.ScaleY = Lerp(_bones[k + 4], b.ScaleY, mix);
+                b.LocalX = Lerp(_bones[k], b.LocalX, mix);
+                b.LocalY = Lerp(_bones[k + 1], b.LocalY, mix);
+                b.LocalRotation = Lerp(_bones[k + 2], b.LocalRotation, mix);
+                b.LocalScaleX = Lerp(_bones[k + 3], b.LocalScaleX, mix);
+                b.LocalScaleY = Lerp(_bones[k + 4], b.LocalScaleY, mix);
             }
-            var slots = skeleton.Slots;
-            for (var i = 0; i < slots.Count; i++)
+            var slots = skeleton.SlotArray;
+            for (var i = 0; i < slots.Length; i++)
             {
                 slots[i].Color = Color.LerpUnclamped(_colors[i], slots[i].Color, mix);
                 if (mix < 0.5f) slots[i].AttachmentName = _attachments[i];
