@@ -15,6 +15,8 @@ public sealed class AnimationState
 
     // A step that would cross more loops than this only fires the last ones (a tiny animation and a huge step).
     private const int MaxLoopsPerStep = 1000;
+    // Finished entries kept for reuse (a track needs a few: the current one, the one it fades from, an empty one).
+    private const int MaxPooledEntries = 16;
 
     private readonly List<TrackEntry?> _tracks = new();
 
@@ -148,6 +150,8 @@ public sealed class AnimationState
     {
         delta *= TimeScale;
         if (delta < 0f) delta = 0f;
+        // Not from inside a callback's own update: the outer one may still be looking at what finished.
+        if (!_updating) RecycleFinished();
         _updateCount++;
         _updating = true;
         try
@@ -382,17 +386,55 @@ public sealed class AnimationState
     private static bool Crosses(float time, float end, float from, float to)
         => time < end ? from <= time && time < to : from < time && time <= to;
 
+    // Finished entries wait here until the next update begins, then go to the free list (see TrackEntry).
+    private readonly List<TrackEntry> _finished = new();
+    private readonly List<TrackEntry> _free = new();
+
     private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
-        => new(this, trackIndex, animation, loop) { MixDuration = DefaultMix, MadeInUpdate = _updating ? _updateCount : -1 };
+    {
+        TrackEntry entry;
+        if (_free.Count > 0)
+        {
+            entry = _free[^1];
+            _free.RemoveAt(_free.Count - 1);
+        }
+        else
+        {
+            entry = new TrackEntry(this);
+        }
+        entry.Reset(trackIndex, animation, loop, DefaultMix, _updating ? _updateCount : -1);
+        return entry;
+    }
+
+    private void Finish(TrackEntry entry)
+    {
+        if (entry.Finished) return;
+        entry.Finished = true;
+        // A state whose tracks are set but never updated keeps no more than this many.
+        if (_finished.Count < MaxPooledEntries) _finished.Add(entry);
+    }
+
+    /// <summary>Called as an update begins: what finished before it is free for reuse, unless someone still listens.</summary>
+    private void RecycleFinished()
+    {
+        for (var i = 0; i < _finished.Count; i++)
+        {
+            var entry = _finished[i];
+            // A listened-to entry is left to its holder (and the collector), so its handle never turns into another animation.
+            if (!entry.HasListeners && _free.Count < MaxPooledEntries) _free.Add(entry);
+        }
+        _finished.Clear();
+    }
 
     private void Ensure(int trackIndex)
     {
         while (_tracks.Count <= trackIndex) _tracks.Add(null);
     }
 
-    private static void DropQueue(TrackEntry entry)
+    private void DropQueue(TrackEntry entry)
     {
         // Queued entries never started, so they fire nothing.
+        for (var queued = entry.Next; queued != null; queued = queued.Next) Finish(queued);
         entry.Next = null;
     }
 
@@ -444,6 +486,7 @@ public sealed class AnimationState
         try { e.FireEnd(); } catch (Exception ex) { LogCallback(ex, e); }
         if (End != null)
             try { End(e); } catch (Exception ex) { LogCallback(ex, e); }
+        Finish(e);
     }
 
     private void FireComplete(TrackEntry e)
