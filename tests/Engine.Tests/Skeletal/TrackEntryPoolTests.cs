@@ -14,16 +14,19 @@ public class TrackEntryPoolTests
     public void AFinishedEntryIsReusedOnlyOnceTheNextUpdateBegan()
     {
         var state = new AnimationState(_data);
-        var first = state.SetAnimation(0, "Swing", false)!;
-        var second = state.SetAnimation(0, "Hit", false)!; // replaces the first at once: nothing of it was shown
+        var ended = new List<TrackEntry>();
+        state.End += e => ended.Add(e);
+        state.SetAnimation(0, "Swing", false);
+        state.SetEmptyAnimation(0, 0f);
+        state.SetAnimation(0, "Hit", false); // ends the swing and the empty entry it was fading under
+        Assert.Equal(2, ended.Count);
 
-        var sameFrame = state.SetAnimation(0, "Loop", true)!;
-        Assert.NotSame(first, sameFrame);
-        Assert.NotSame(second, sameFrame);
+        var sameFrame = new[] { state.SetAnimation(0, "Loop", true)!, state.SetAnimation(0, "Swing", false)! };
+        Assert.DoesNotContain(sameFrame, e => ended.Contains(e));
 
         state.Update(0.1f);
         var later = state.SetAnimation(0, "Swing", false)!;
-        Assert.True(ReferenceEquals(later, first) || ReferenceEquals(later, second), "a finished entry was not reused");
+        Assert.Contains(later, ended);
     }
 
     [Fact]
