@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Game.Tests.Support;
+using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Weapon;
@@ -54,6 +55,11 @@ public class PerkDevSceneTests
         Assert.Equal((0, 0), (page.LevelIndex, page.StageIndex));
         Assert.Equal(3, shipped.Count);
         Assert.Equal(shipped, Shown.Select(b => b.Entry!.perkWeaponType));
+        // Each card is framed by its weapon type; the element card carries its element's badge.
+        Assert.All(Shown, b => Assert.Same(FrontendArt.Get(PerkArt.FrameKey(b.Entry!.weaponType))!.Texture, b.backgroundImage!.Texture));
+        var element = Assert.Single(Shown, b => b.Entry!.element != WeaponPerkElement.None);
+        Assert.True(element.imgSecondAttributeIcon!.Enabled);
+        Assert.Same(FrontendArt.Get(Battle.TemporaryWeaponUiData!.GetElementIcon(element.Entry!.element))!.Texture, element.imgSecondAttributeIcon.Texture);
         host.RunSeconds(RevealSeconds, Dt);
         Assert.All(Shown, b => Assert.Equal((1f, 0f), (MathF.Round(Scale(b), 3), MathF.Round(Tilt(b), 2))));
         // The loadout is on the weapon bar, and the disabled battle runs nothing.
