@@ -99,7 +99,10 @@ public sealed class RaylibRenderer : IDisposable
     // --- still runs ---
 
     private readonly StillRuns _still = new();
-    private readonly RenderTexture2D[] _pictures = new RenderTexture2D[StillRuns.Slots];
+    // The run is painted on the canvas, then copied into its slot's picture: a plain texture, since sampling a
+    // render target made the software rasteriser wait for it in every frame that drew from it.
+    private RenderTexture2D _canvas;
+    private readonly Texture2D[] _pictures = new Texture2D[StillRuns.Slots];
     private (int W, int H) _pictureSize;
 
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -109,33 +112,37 @@ public sealed class RaylibRenderer : IDisposable
     /// run's items over clear with their alpha kept (colours premultiplied), so drawing it "over" what is already
     /// there gives the pixels the items would have given one by one.
     /// </summary>
-    private void DrawRun(DrawList list, in StillRuns.Run run, Matrix3x2 view)
+    private unsafe void DrawRun(DrawList list, in StillRuns.Run run, Matrix3x2 view)
     {
         ref var picture = ref _pictures[run.Slot];
-        if (picture.Id == 0)
-        {
-            picture = Raylib.LoadRenderTexture(_pictureSize.W, _pictureSize.H);
-            Raylib.SetTextureFilter(picture.Texture, Raylib_cs.TextureFilter.Point);
-        }
         if (run.Fresh)
         {
-            Raylib.BeginTextureMode(picture);
+            if (_canvas.Id == 0) _canvas = Raylib.LoadRenderTexture(_pictureSize.W, _pictureSize.H);
+            Raylib.BeginTextureMode(_canvas);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             for (var i = run.Start; i < run.Start + run.Count; i++) DrawItem(list[i], view, Matrix3x2.Identity);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+            if (picture.Id == 0)
+            {
+                picture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(picture, Raylib_cs.TextureFilter.Point);
+            }
+            else Raylib.UpdateTexture(picture, image.Data);
+            Raylib.UnloadImage(image);
         }
         // Whole pixels, sampled at their centres: each pixel of the quad is the picture's pixel at that place.
         float pw = _pictureSize.W, ph = _pictureSize.H;
         float x0 = run.X, y0 = run.Y, x1 = run.X + run.Width, y1 = run.Y + run.Height;
-        // Render targets are stored bottom row first.
+        // The picture keeps the canvas's rows, bottom row first.
         float u0 = x0 / pw, u1 = x1 / pw, v0 = 1f - y0 / ph, v1 = 1f - y1 / ph;
         var white = new RColor(255, 255, 255, 255);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(picture.Texture.Id);
+        Rlgl.SetTexture(picture.Id);
         TexVertex(new Vector2(x0, y0), u0, v0, white); TexVertex(new Vector2(x0, y1), u0, v1, white);
         TexVertex(new Vector2(x1, y1), u1, v1, white); TexVertex(new Vector2(x1, y0), u1, v0, white);
         Rlgl.End();
@@ -145,9 +152,11 @@ public sealed class RaylibRenderer : IDisposable
 
     private void UnloadPictures()
     {
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
         for (var i = 0; i < _pictures.Length; i++)
         {
-            if (_pictures[i].Id != 0) Raylib.UnloadRenderTexture(_pictures[i]);
+            if (_pictures[i].Id != 0) Raylib.UnloadTexture(_pictures[i]);
             _pictures[i] = default;
         }
     }
