@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Skeletal;
@@ -161,23 +162,37 @@ public class SkeletonVisualController : Component, IUnitAnimation
 
         public float Duration => Entry.Animation.Duration;
 
-        // The wrappers are kept per handler so a state can unsubscribe what it subscribed.
-        private readonly Dictionary<Action<string>, Action<TrackEntry, SkeletonEvent>> _events = new();
-        private readonly Dictionary<Action, Action<TrackEntry>> _completes = new();
+        // The handlers subscribed through this track (the first of each kind in a field, as states subscribe one),
+        // so a state can unsubscribe what it subscribed; the entry holds each handler's wrapper.
+        private Action<string>? _event;
+        private Action? _complete;
+        private List<Action<string>>? _moreEvents;
+        private List<Action>? _moreCompletes;
+
+        // One wrapper per handler, shared by every track it is subscribed on: states keep their handlers in fields,
+        // so playing an animation makes no new delegate. Weak, so a handler made afresh does not stay alive.
+        private static readonly ConditionalWeakTable<Action<string>, Action<TrackEntry, SkeletonEvent>> EventWrappers = new();
+        private static readonly ConditionalWeakTable<Action, Action<TrackEntry>> CompleteWrappers = new();
+
+        private static Action<TrackEntry, SkeletonEvent> WrapperOf(Action<string> handler)
+            => EventWrappers.TryGetValue(handler, out var h) ? h : EventWrappers.GetValue(handler, v => (_, e) => v(e.Name));
+
+        private static Action<TrackEntry> WrapperOf(Action handler)
+            => CompleteWrappers.TryGetValue(handler, out var h) ? h : CompleteWrappers.GetValue(handler, v => _ => v());
 
         public event Action<string>? Event
         {
             add
             {
-                if (value == null || _events.ContainsKey(value)) return;
-                Action<TrackEntry, SkeletonEvent> h = (_, e) => value(e.Name);
-                _events[value] = h;
-                Entry.Event += h;
+                if (value == null || Holds(_event, _moreEvents, value)) return;
+                if (_event == null) _event = value;
+                else (_moreEvents ??= new List<Action<string>>()).Add(value);
+                Entry.Event += WrapperOf(value);
             }
             remove
             {
-                if (value == null || !_events.Remove(value, out var h)) return;
-                Entry.Event -= h;
+                if (value == null || !Take(ref _event, _moreEvents, value, out var held)) return;
+                Entry.Event -= WrapperOf(held);
             }
         }
 
@@ -185,16 +200,48 @@ public class SkeletonVisualController : Component, IUnitAnimation
         {
             add
             {
-                if (value == null || _completes.ContainsKey(value)) return;
-                Action<TrackEntry> h = _ => value();
-                _completes[value] = h;
-                Entry.Complete += h;
+                if (value == null || Holds(_complete, _moreCompletes, value)) return;
+                if (_complete == null) _complete = value;
+                else (_moreCompletes ??= new List<Action>()).Add(value);
+                Entry.Complete += WrapperOf(value);
             }
             remove
             {
-                if (value == null || !_completes.Remove(value, out var h)) return;
-                Entry.Complete -= h;
+                if (value == null || !Take(ref _complete, _moreCompletes, value, out var held)) return;
+                Entry.Complete -= WrapperOf(held);
             }
+        }
+
+        private static bool Holds<T>(T? first, List<T>? more, T value) where T : Delegate
+        {
+            if (first != null && first.Equals(value)) return true;
+            if (more == null) return false;
+            foreach (var d in more)
+                if (d.Equals(value)) return true;
+            return false;
+        }
+
+        // Drops the handler equal to the value and gives the instance that was subscribed.
+        private static bool Take<T>(ref T? first, List<T>? more, T value, out T held) where T : Delegate
+        {
+            if (first != null && first.Equals(value))
+            {
+                held = first;
+                first = null;
+                return true;
+            }
+            if (more != null)
+            {
+                for (var i = 0; i < more.Count; i++)
+                {
+                    if (!more[i].Equals(value)) continue;
+                    held = more[i];
+                    more.RemoveAt(i);
+                    return true;
+                }
+            }
+            held = null!;
+            return false;
         }
     }
 }
