@@ -60,5 +60,27 @@ public sealed class SkeletalBench : IBenchGroup
         report.Note($"pose_us: the median of {frames} frames posing {Rigs} looping rigs (state update, apply, world transforms)");
         report.Figure("pose_us", samples[frames / 2], "us");
         report.Figure("alloc_bytes_per_frame", (double)bytes / frames, "bytes");
+
+        // The same frame in three passes over the rigs, each timed on its own: where the time goes.
+        var parts = new double[3][];
+        for (var k = 0; k < 3; k++) parts[k] = new double[frames];
+        for (var f = 0; f < frames; f++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Rigs; i++) states[i].Update(Dt);
+            var t1 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Rigs; i++) states[i].Apply(skeletons[i]);
+            var t2 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Rigs; i++) skeletons[i].UpdateWorldTransform();
+            var t3 = Stopwatch.GetTimestamp();
+            parts[0][f] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
+            parts[1][f] = Stopwatch.GetElapsedTime(t1, t2).TotalMicroseconds;
+            parts[2][f] = Stopwatch.GetElapsedTime(t2, t3).TotalMicroseconds;
+        }
+        foreach (var p in parts) Array.Sort(p);
+        report.Note("pose_update_us, pose_apply_us, pose_world_us: the medians of the frame's three passes over the rigs, timed apart");
+        report.Figure("pose_update_us", parts[0][frames / 2], "us");
+        report.Figure("pose_apply_us", parts[1][frames / 2], "us");
+        report.Figure("pose_world_us", parts[2][frames / 2], "us");
     }
 }

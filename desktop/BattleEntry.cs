@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Inputs;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
+using Games.Scripts.UI.Dev;
 
 namespace Desktop;
 
@@ -18,7 +19,10 @@ public sealed class BattleEntry
 
     private readonly BattleSession? _session;
 
-    /// <summary>The first scene: the demo, the main scene with a direct battle (<c>--battle N</c>), or the game's own start.</summary>
+    /// <summary>
+    /// The first scene: the demo, the main scene with a development page open (<c>--dev-page NAME</c>; the perks page's
+    /// own scene when it is registered), the main scene with a direct battle (<c>--battle N</c>), or the game's own start.
+    /// </summary>
     public BattleEntry(HostOptions options)
     {
         if (options.AdsDemo is { } adsDemo)
@@ -30,6 +34,19 @@ public sealed class BattleEntry
         if (options.Demo)
         {
             FirstScene = Demo.DemoScene.Name;
+            return;
+        }
+        if (options.DevPage is { } page)
+        {
+            // The perks page is a scene of its own; without it the menu opens and says so.
+            BattleDevEntry.Register(null);
+            if (page == DevPages.Perks && SceneManager.IsRegistered(DevPages.PerksSceneName))
+            {
+                FirstScene = DevPages.PerksSceneName;
+                return;
+            }
+            DevMenu.OpenAtStart(page);
+            FirstScene = MainScene.Name;
             return;
         }
         if (options.Battle is { } level)

@@ -35,6 +35,7 @@ public static class GameStartup
         BattleScene.Register();
         MainScene.Register();
         LoadingSceneBuilder.Register();
+        Games.Scripts.UI.Dev.PerkDevScene.Register();
     }
 
     /// <summary>

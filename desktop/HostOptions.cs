@@ -28,8 +28,12 @@ public sealed class HostOptions
     public bool LogDetails { get; private set; }
     /// <summary>Show the simulated ads' development scene (the menu, or one scripted case) instead of the game.</summary>
     public Desktop.AdsDemo.AdsDemoCase? AdsDemo { get; private set; }
+    /// <summary>Turn the engine's development flag on: the development menu (F12) and the pointer hand.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>The development menu's page to open at start (one of <see cref="Games.Scripts.UI.Dev.DevPages.Names"/>).</summary>
+    public string? DevPage { get; private set; }
 
-    public const string Usage =
+    public static readonly string Usage =
         "Vanguard Trail\n" +
         "usage: dotnet run --project desktop -- [options]\n" +
         "Without options the game starts at its loading scene (a fresh data folder downloads the bundles first),\n" +
@@ -56,7 +60,15 @@ public sealed class HostOptions
         "                      rewarded, interstitial, banner-top, banner-bottom (load, then show), prompts (prompts on,\n" +
         "                      then the banner, rewarded and interstitial loads together); each ad event prints\n" +
         "                      'ads event=NAME kind=KIND unit=ID placement=NAME|- t=S.SS'\n" +
-        "  --help              show this text\n";
+        "  --dev               development build: F12 shows or hides the development menu, whose pages reach\n" +
+        "                      what play does not offer (speed boost, reroll table, screen fitting, quests, upgrades,\n" +
+        "                      tutorial, perk choice); Ctrl shows the pointer hand\n" +
+        "  --dev-page NAME     with --dev: start at the main menu with that page open, NAME one of\n" +
+        "                      " + Games.Scripts.UI.Dev.DevPages.List + "\n" +
+        "  --help              show this text\n" +
+        "Keys in a battle: 1 2 3 4 add the hammer's A, B, C, E perks; Q W E R the shield's; A S D F the sword's;\n" +
+        "Z X C V the bow's. F1 F2 F3 F4 F5 add a hammer, sword, bow, shield or wooden sword while the loadout holds\n" +
+        "fewer than three. A key acts once per press.\n";
 
     public const int ExitBadOptions = 2;
 
@@ -149,6 +161,15 @@ public sealed class HostOptions
                     o.AdsDemo = demoCase;
                     break;
                 }
+                case "--dev": o.Dev = true; break;
+                case "--dev-page":
+                {
+                    var v = Next();
+                    if (!Games.Scripts.UI.Dev.DevPages.IsPage(v))
+                        throw new ArgumentException($"--dev-page expects one of {Games.Scripts.UI.Dev.DevPages.List}, got '{v}'.");
+                    o.DevPage = v;
+                    break;
+                }
                 case "--battle":
                 {
                     var v = Next();
@@ -179,6 +200,12 @@ public sealed class HostOptions
         if (o.Demo && o.Battle != null) throw new ArgumentException("--demo and --battle cannot be used together.");
         if (o.AdsDemo != null && o.Battle != null) throw new ArgumentException("--ads-demo and --battle cannot be used together.");
         if (o.AdsDemo != null && o.Demo) throw new ArgumentException("--ads-demo and --demo cannot be used together.");
+        if (o.DevPage != null)
+        {
+            if (!o.Dev) throw new ArgumentException("--dev-page needs --dev (the development menu exists only in a development build).");
+            if (o.Battle != null || o.Demo || o.AdsDemo != null)
+                throw new ArgumentException("--dev-page opens the main menu; it cannot be used with --battle, --demo or --ads-demo.");
+        }
         return o;
     }
 

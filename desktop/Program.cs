@@ -13,6 +13,8 @@ if (commandLine.ExitCode is { } exitCode)
     return exitCode;
 }
 var options = commandLine.Options!;
+// The development flag is explicit: only --dev turns it on, before anything reads it.
+Application.IsDevelopmentBuild = options.Dev;
 
 var dataDir = options.ResolveDataDir();
 // One copy per data folder: the lock comes before anything is written there (the log file included).

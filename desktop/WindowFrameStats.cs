@@ -7,8 +7,10 @@ namespace Desktop;
 
 /// <summary>
 /// The window's frame figures for the bench (<c>--frame-stats</c>): frame, engine and render times and the
-/// main thread's allocations over the frames of a running battle (the load before it is left out), the time
-/// from process start to the first presented frame, and the resident memory at the end.
+/// main thread's allocations over the frames of a running battle (the load before it is left out), the
+/// process's processor time per frame (every thread: the software rasteriser's included, so a figure that the
+/// 60 fps cap does not hide), the time from process start to the first presented frame, and the resident memory
+/// at the end.
 /// </summary>
 public sealed class WindowFrameStats
 {
@@ -20,6 +22,7 @@ public sealed class WindowFrameStats
     private double _frameStart, _renderStart, _renderEnd, _presentEnd;
     private long _bytesAtStart;
     private double? _firstFrameMs;
+    private double _cpuFirstMs = -1, _cpuLastMs;
     private BattleDevEntry? _entry;
 
     public void BeginFrame()
@@ -47,6 +50,9 @@ public sealed class WindowFrameStats
         _engineMs.Add(end - _frameStart - (_presentEnd - _renderStart));
         _renderMs.Add(_renderEnd - _renderStart);
         _allocated += bytes;
+        var cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        if (_cpuFirstMs < 0) _cpuFirstMs = cpu;
+        else _cpuLastMs = cpu;
     }
 
     public void Print()
@@ -60,6 +66,8 @@ public sealed class WindowFrameStats
         Figure("engine_ms", _engineMs.Average(), "ms");
         Figure("render_ms", _renderMs.Average(), "ms");
         Figure("alloc_bytes_per_frame", (double)_allocated / n, "bytes");
+        // Between the ends of the first and the last battle frame.
+        if (n > 1) Figure("cpu_ms_per_frame", (_cpuLastMs - _cpuFirstMs) / (n - 1), "ms");
         Figure("first_frame_ms", _firstFrameMs ?? 0, "ms");
         Figure("rss_mb", Environment.WorkingSet / (1024.0 * 1024.0), "MB");
     }

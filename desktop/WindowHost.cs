@@ -23,7 +23,9 @@ public sealed class WindowHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: the renderer gives shape edges a soft band itself, and a software rasteriser would pay
+        // four samples for every pixel of the frame (most of them inside flat background pictures).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -101,10 +103,11 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// The window's frame time; a scripted run of the ads demo (<c>--ads-demo</c> with <c>--frames</c>) steps 1/60 s a
-    /// frame instead, so its loads of two and three seconds reach the same point at the same frame on any machine.
+    /// The window's frame time; a scripted run of the ads demo (<c>--ads-demo</c> with <c>--frames</c>) or of a development
+    /// page (<c>--dev-page</c> with <c>--frames</c>) steps 1/60 s a frame instead, so the ads' loads of two and three
+    /// seconds, and a page's tweens (the tutorial's arrow loop), reach the same point at the same frame on any machine.
     /// </summary>
-    private float FrameTime() => _options.AdsDemo != null && _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+    private float FrameTime() => (_options.AdsDemo != null || _options.DevPage != null) && _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
 
     private static void Capture(string path)
     {

@@ -20,6 +20,13 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShaderCache _shaders;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private Vector2[] _scratch = new Vector2[256];
+    // A polygon in pixels with its corner colours, and its edge band (see FillRing).
+    private Vector2[] _ring = new Vector2[256];
+    private Vector2[] _inner = new Vector2[256];
+    private Vector2[] _outer = new Vector2[256];
+    private RColor[] _ringColors = new RColor[256];
+    private long[] _edges = new long[256];
+    private bool _capturing;
 
     /// <summary>Shaders are read from the "shaders" folder beside the font folder (both under content/).</summary>
     public RaylibRenderer(string fontFolder) : this(fontFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(fontFolder)) ?? ".", "shaders")) { }
@@ -33,6 +40,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws the list to the current target (the window), then runs pending captures.</summary>
     public void Draw(DrawList list)
     {
+        _fonts.BeginFrame();
         DrawItems(list, list.View, Matrix3x2.Identity);
         RunCaptures(list);
     }
@@ -133,11 +141,13 @@ public sealed class RaylibRenderer : IDisposable
                 continue;
             }
             Raylib.BeginTextureMode(target);
+            _capturing = true;
             var bg = list.Background;
             list.Background = cap.Camera.BackgroundColor;
             // World items through the capture's camera fitted to the target; screen items scaled with it.
             DrawItems(list, cap.Camera.ViewMatrixFor(w, h), Matrix3x2.CreateScale(w / (float)Engine.Drawing.Screen.Width, h / (float)Engine.Drawing.Screen.Height));
             list.Background = bg;
+            _capturing = false;
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref image); // render targets are stored bottom row first
@@ -203,25 +213,23 @@ public sealed class RaylibRenderer : IDisposable
         if (item.Points == null || item.PointCount < 2) return;
         var n = Math.Min(item.PointCount, item.Points.Length);
         var c = ToRaylib(item.Color);
-        Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 1 < n; i++) Segment(Vector2.Transform(item.Points[i], m), Vector2.Transform(item.Points[i + 1], m), item.Thickness * ShapeMath.Scale(m) / 2f, c);
-        Rlgl.End();
     }
 
     private void StrokeClosed(Vector2[] pts, int n, float width, Matrix3x2 m, EColor color)
     {
         var c = ToRaylib(color);
         var half = width * ShapeMath.Scale(m) / 2f;
-        Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < n; i++) Segment(Vector2.Transform(pts[i], m), Vector2.Transform(pts[(i + 1) % n], m), half, c);
-        Rlgl.End();
     }
 
-    private static void Segment(Vector2 a, Vector2 b, float half, RColor c)
+    private void Segment(Vector2 a, Vector2 b, float half, RColor c)
     {
         if (!ShapeMath.SegmentQuad(a, b, half, out var p0, out var p1, out var p2, out var p3)) return;
-        Tri(p0, c, p1, c, p2, c);
-        Tri(p0, c, p2, c, p3, c);
+        EnsureRing(4);
+        _ring[0] = p0; _ring[1] = p1; _ring[2] = p2; _ring[3] = p3;
+        for (var i = 0; i < 4; i++) _ringColors[i] = c;
+        FillRing(4, (a + b) / 2f, c);
     }
 
     /// <summary>Fills the polygon in _scratch[0..n) as a fan around its centre, with an optional gradient.</summary>
@@ -229,17 +237,61 @@ public sealed class RaylibRenderer : IDisposable
     {
         var center = centerHint ?? ShapeMath.Centroid(_scratch.AsSpan(0, n));
         var cc = ToRaylib(ShapeMath.ColorAt(center, c1, c2, g, min, max, space, center));
-        Rlgl.Begin(DrawMode.Triangles);
-        var pc = Vector2.Transform(center, m);
+        EnsureRing(n);
+        var k = 0;
         for (var i = 0; i < n; i++)
         {
-            var a = _scratch[i];
-            var b = _scratch[(i + 1) % n];
-            Tri(pc, cc, Vector2.Transform(a, m), ToRaylib(ShapeMath.ColorAt(a, c1, c2, g, min, max, space, center)),
-                Vector2.Transform(b, m), ToRaylib(ShapeMath.ColorAt(b, c1, c2, g, min, max, space, center)));
+            var p = Vector2.Transform(_scratch[i], m);
+            // Corners that land on the same pixel spot (a fully rounded side, a tiny shape) have no edge between them.
+            if (k > 0 && Vector2.DistanceSquared(p, _ring[k - 1]) < 1e-6f) continue;
+            _ring[k] = p;
+            _ringColors[k] = ToRaylib(ShapeMath.ColorAt(_scratch[i], c1, c2, g, min, max, space, center));
+            k++;
+        }
+        if (k > 1 && Vector2.DistanceSquared(_ring[0], _ring[k - 1]) < 1e-6f) k--;
+        FillRing(k, Vector2.Transform(center, m), cc);
+    }
+
+    /// <summary>
+    /// Fills the convex polygon in _ring[0..n) (pixels, with its corner colours) as a fan around
+    /// <paramref name="center"/>, with an antialiased edge: the fill stops half a pixel inside the outline and a
+    /// band fades to clear half a pixel outside it (the window is not multisampled).
+    /// </summary>
+    private void FillRing(int n, Vector2 center, RColor cc)
+    {
+        var coverage = ShapeMath.FringeOffsets(_ring.AsSpan(0, n), _inner.AsSpan(0, n), _outer.AsSpan(0, n));
+        if (coverage <= 0f) return;
+        if (coverage < 1f)
+        {
+            cc = Faded(cc, coverage);
+            for (var i = 0; i < n; i++) _ringColors[i] = Faded(_ringColors[i], coverage);
+        }
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < n; i++)
+        {
+            var j = i + 1 == n ? 0 : i + 1;
+            var ca = _ringColors[i];
+            var cb = _ringColors[j];
+            Tri(center, cc, _inner[i], ca, _inner[j], cb);
+            var ta = Faded(ca, 0f);
+            var tb = Faded(cb, 0f);
+            Tri(_inner[i], ca, _outer[i], ta, _outer[j], tb);
+            Tri(_inner[i], ca, _outer[j], tb, _inner[j], cb);
         }
         Rlgl.End();
     }
+
+    private void EnsureRing(int n)
+    {
+        if (_ring.Length >= n) return;
+        var size = Math.Max(n, _ring.Length * 2);
+        _ring = new Vector2[size];
+        _inner = new Vector2[size];
+        _outer = new Vector2[size];
+        _ringColors = new RColor[size];
+    }
+
+    private static RColor Faded(RColor c, float k) => new(c.R, c.G, c.B, (byte)MathF.Round(c.A * k));
 
     // --- textured ---
 
@@ -295,12 +347,48 @@ public sealed class RaylibRenderer : IDisposable
         }
         Rlgl.End();
         if (textured) Rlgl.SetTexture(0);
+        else MeshFringe(item, count, m, baseColor);
     }
+
+    /// <summary>
+    /// The soft outer edge of a filled mesh (the window is not multisampled): along every outer edge a band half a
+    /// pixel wide fades from half the corner colours' alpha to clear, away from the rest of its triangle.
+    /// </summary>
+    private void MeshFringe(in DrawItem item, int count, Matrix3x2 m, EColor baseColor)
+    {
+        var pts = item.Points!;
+        var edges = ShapeMath.BoundaryEdges(item.Indices, count, pts.Length, ref _edges);
+        if (edges == 0) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var e = 0; e < edges; e++)
+        {
+            var (ia, ib, ic) = ShapeMath.UnpackEdge(_edges[e]);
+            var a = Vector2.Transform(pts[ia], m);
+            var b = Vector2.Transform(pts[ib], m);
+            var d = b - a;
+            var len = d.Length();
+            if (len < 1e-4f) continue;
+            var nrm = new Vector2(-d.Y, d.X) / len;
+            if (Vector2.Dot(nrm, Vector2.Transform(pts[ic], m) - a) > 0f) nrm = -nrm;
+            nrm *= ShapeMath.FringeWidth / 2f;
+            var ca = ToRaylib(MeshColor(item, ia, baseColor));
+            var cb = ToRaylib(MeshColor(item, ib, baseColor));
+            var ha = Faded(ca, 0.5f);
+            var hb = Faded(cb, 0.5f);
+            var ta = Faded(ca, 0f);
+            var tb = Faded(cb, 0f);
+            Tri(a, ha, a + nrm, ta, b + nrm, tb);
+            Tri(a, ha, b + nrm, tb, b, hb);
+        }
+        Rlgl.End();
+    }
+
+    private static EColor MeshColor(in DrawItem item, int idx, EColor baseColor)
+        => item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
 
     private static void MeshVertex(in DrawItem item, int idx, Matrix3x2 m, EColor baseColor, bool textured)
     {
-        var col = item.PointColors != null && idx < item.PointColors.Length ? item.PointColors[idx] * baseColor : baseColor;
-        var rc = ToRaylib(col);
+        var rc = ToRaylib(MeshColor(item, idx, baseColor));
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         if (textured && idx < item.UVs!.Length) Rlgl.TexCoord2f(item.UVs[idx].X, item.UVs[idx].Y);
         var p = Vector2.Transform(item.Points![idx], m);
@@ -329,13 +417,13 @@ public sealed class RaylibRenderer : IDisposable
         var scale = ShapeMath.Scale(m);
         var px = item.FontSize * scale;
         if (px < 2f) return;
-        var font = _fonts.Get(item.Bold, px);
+        var font = _fonts.Get(item.Bold, px, exact: _capturing);
         // Keep text readable when its node is mirrored: take the angle from the unmirrored x axis.
         var axis = new Vector2(m.M11, m.M12);
         if (item.Transform.GetDeterminant() < 0f) axis = -axis;
         var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
         var origin = Vector2.Transform(Vector2.Zero, m);
-        var lines = item.Text.Split('\n');
+        var lines = Lines(item.Text);
         var lineHeight = px * FontCache.LineSpacing;
         var blockTop = -lineHeight * lines.Length / 2f;
         for (var i = 0; i < lines.Length; i++)
@@ -356,6 +444,21 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.DrawTextPro(font, lines[i], origin, anchor, rotation, px, 0f, ToRaylib(item.Color));
         }
     }
+
+    /// <summary>
+    /// The lines of a text; texts are kept from frame to frame, so their split is remembered by the string itself
+    /// and drawing allocates nothing (a one-line text is its own line).
+    /// </summary>
+    private string[] Lines(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        // Texts that change every frame (a counter) would fill it: start again past a bound.
+        if (_lines.Count >= 512) _lines.Clear();
+        _lines[text] = lines = text.Contains('\n') ? text.Split('\n') : new[] { text };
+        return lines;
+    }
+
+    private readonly Dictionary<string, string[]> _lines = new(ReferenceEqualityComparer.Instance);
 
     // --- clipping ---
 

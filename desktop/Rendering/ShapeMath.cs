@@ -124,6 +124,100 @@ public static class ShapeMath
         return true;
     }
 
+    /// <summary>The width in pixels of the soft edge that shapes are drawn with in place of multisampling.</summary>
+    public const float FringeWidth = 1f;
+
+    /// <summary>
+    /// The antialiased edge of a convex polygon in pixels (<paramref name="points"/>, either winding, no two
+    /// neighbours equal): per corner, the offset along its mitred outward normal; the shape is filled inside
+    /// points − offset and fades to clear at points + offset, so its edge band is <see cref="FringeWidth"/> wide
+    /// and centred on the true edge. A shape thinner than the band is not turned inside out: the band moves
+    /// outward and the returned coverage (0..1, to multiply the alpha by) thins it instead. Returns 0 for a
+    /// polygon without area.
+    /// </summary>
+    public static float FringeOffsets(ReadOnlySpan<Vector2> points, Span<Vector2> inner, Span<Vector2> outer)
+    {
+        var n = points.Length;
+        if (n < 3) return 0f;
+        var area = 0f;
+        var perimeter = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1 == n ? 0 : i + 1];
+            area += a.X * b.Y - b.X * a.Y;
+            perimeter += Vector2.Distance(a, b);
+        }
+        area /= 2f;
+        if (MathF.Abs(area) < 1e-6f || perimeter <= 0f) return 0f;
+        // Twice the area over the perimeter: the width of a thin strip, the radius of a round shape.
+        var thickness = 2f * MathF.Abs(area) / perimeter;
+        var inset = MathF.Min(FringeWidth / 2f, thickness / 2f);
+        var outset = FringeWidth - inset;
+        var sign = area > 0f ? 1f : -1f;
+        var prev = EdgeNormal(points[n - 1], points[0], sign);
+        for (var i = 0; i < n; i++)
+        {
+            var next = EdgeNormal(points[i], points[i + 1 == n ? 0 : i + 1], sign);
+            var mid = (prev + next) / 2f;
+            var d2 = mid.LengthSquared();
+            // The mitre is 1 / cos of half the turn; sharp tips are cut at four times the band.
+            var miter = d2 > 1e-6f ? mid / MathF.Max(d2, 1f / 16f) : next;
+            inner[i] = points[i] - miter * inset;
+            outer[i] = points[i] + miter * outset;
+            prev = next;
+        }
+        return MathF.Min(1f, thickness / FringeWidth);
+    }
+
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float sign)
+    {
+        var d = b - a;
+        var len = d.Length();
+        return len < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) * (sign / len);
+    }
+
+    /// <summary>
+    /// The outer edges of a triangle mesh (edges of one triangle only; an edge two triangles share is inside):
+    /// written to the front of <paramref name="edges"/> as packed (lower corner, higher corner, the triangle's third
+    /// corner), see <see cref="UnpackEdge"/>; returns their count. Triangles with a corner outside the points are left
+    /// out, as the renderer leaves them out. Sorting packed numbers needs no allocation past growing the array.
+    /// </summary>
+    public static int BoundaryEdges(int[]? indices, int count, int pointCount, ref long[] edges)
+    {
+        if (edges.Length < count) edges = new long[Math.Max(count, edges.Length * 2)];
+        var n = 0;
+        for (var i = 0; i + 2 < count; i += 3)
+        {
+            var a = indices != null ? indices[i] : i;
+            var b = indices != null ? indices[i + 1] : i + 1;
+            var c = indices != null ? indices[i + 2] : i + 2;
+            if ((uint)a >= (uint)pointCount || (uint)b >= (uint)pointCount || (uint)c >= (uint)pointCount) continue;
+            edges[n++] = PackEdge(a, b, c);
+            edges[n++] = PackEdge(b, c, a);
+            edges[n++] = PackEdge(c, a, b);
+        }
+        Array.Sort(edges, 0, n);
+        var k = 0;
+        for (var i = 0; i < n;)
+        {
+            var j = i + 1;
+            while (j < n && edges[j] >> EdgeBits == edges[i] >> EdgeBits) j++;
+            if (j - i == 1) edges[k++] = edges[i];
+            i = j;
+        }
+        return k;
+    }
+
+    private const int EdgeBits = 21;
+    private const long EdgeMask = (1L << EdgeBits) - 1;
+
+    private static long PackEdge(int a, int b, int third)
+        => ((long)Math.Min(a, b) << (2 * EdgeBits)) | ((long)Math.Max(a, b) << EdgeBits) | (uint)third;
+
+    public static (int A, int B, int Third) UnpackEdge(long edge)
+        => ((int)(edge >> (2 * EdgeBits)), (int)((edge >> EdgeBits) & EdgeMask), (int)(edge & EdgeMask));
+
     /// <summary>A sprite's texture coordinates (its source rectangle, else the whole texture), flips included.</summary>
     public static (float U0, float V0, float U1, float V1) SpriteUV(in DrawItem item, Texture tex)
     {

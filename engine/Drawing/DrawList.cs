@@ -25,7 +25,29 @@ public sealed class DrawList
         Array.Clear(_items, 0, _count);
         _count = 0;
         _sorted = false;
+        foreach (var pool in _colorPools.Values) pool.Used = 0;
     }
+
+    /// <summary>
+    /// A colour array of exactly <paramref name="length"/> entries that is this frame's alone: no other call hands
+    /// it out again before the next <see cref="Clear"/>. Renderers whose item colours change from frame to frame
+    /// fill one of these instead of a new array, so after the first frames the same arrays come back and nothing
+    /// is allocated. Its contents are whatever the last frame left: the caller writes every entry.
+    /// </summary>
+    public Color[] RentColors(int length)
+    {
+        if (!_colorPools.TryGetValue(length, out var pool)) _colorPools[length] = pool = new ColorPool();
+        if (pool.Used == pool.Arrays.Count) pool.Arrays.Add(new Color[length]);
+        return pool.Arrays[pool.Used++];
+    }
+
+    private sealed class ColorPool
+    {
+        public readonly List<Color[]> Arrays = new();
+        public int Used;
+    }
+
+    private readonly Dictionary<int, ColorPool> _colorPools = new();
 
     public void Add(in DrawItem item)
     {

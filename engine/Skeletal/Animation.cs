@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Skeletal;
 
 /// <summary>A named set of timelines and event keys over <see cref="Duration"/> seconds.</summary>
@@ -31,8 +33,8 @@ public sealed class Animation
     /// <summary>Poses the skeleton at <paramref name="time"/> (animation seconds), mixed in by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha)
     {
-        var timelines = Timelines;
-        for (var i = 0; i < timelines.Count; i++) timelines[i].Apply(skeleton, time, alpha);
+        var timelines = CollectionsMarshal.AsSpan(Timelines);
+        for (var i = 0; i < timelines.Length; i++) timelines[i].Apply(skeleton, time, alpha);
     }
 
     public override string ToString() => Name;

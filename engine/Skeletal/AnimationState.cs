@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Logging;
 
 namespace Engine.Skeletal;
@@ -14,6 +15,8 @@ public sealed class AnimationState
 
     // A step that would cross more loops than this only fires the last ones (a tiny animation and a huge step).
     private const int MaxLoopsPerStep = 1000;
+    // Finished entries kept for reuse (a track needs a few: the current one, the one it fades from, an empty one).
+    private const int MaxPooledEntries = 16;
 
     private readonly List<TrackEntry?> _tracks = new();
 
@@ -147,6 +150,8 @@ public sealed class AnimationState
     {
         delta *= TimeScale;
         if (delta < 0f) delta = 0f;
+        // Not from inside a callback's own update: the outer one may still be looking at what finished.
+        if (!_updating) RecycleFinished();
         _updateCount++;
         _updating = true;
         try
@@ -165,11 +170,12 @@ public sealed class AnimationState
     /// <summary>Poses the skeleton: setup pose first, then every track in order.</summary>
     public void Apply(Skeleton skeleton)
     {
-        skeleton.SetBonesToSetupPose();
-        skeleton.SetSlotsToSetupPose();
-        for (var t = 0; t < _tracks.Count; t++)
+        // The slots are put back only when something changed them: most animations key bones alone.
+        skeleton.ResetForPose();
+        var tracks = CollectionsMarshal.AsSpan(_tracks);
+        for (var t = 0; t < tracks.Length; t++)
         {
-            var entry = _tracks[t];
+            var entry = tracks[t];
             if (entry == null || entry.DelayRemaining > 0f) continue;
             var mix = entry.MixingFrom != null && entry.MixDuration > 0f ? MathF.Min(1f, entry.MixTime / entry.MixDuration) : 1f;
             if (entry.MixingFrom is { } from && mix < 1f) ApplyCrossFade(skeleton, from, entry, mix);
@@ -203,21 +209,21 @@ public sealed class AnimationState
 
         public void Capture(Skeleton skeleton)
         {
-            var bones = skeleton.Bones;
-            var slots = skeleton.Slots;
-            if (_bones == null || _bones.Length != bones.Count * 5) _bones = new float[bones.Count * 5];
-            if (_colors == null || _colors.Length != slots.Count)
+            var bones = skeleton.BoneArray;
+            var slots = skeleton.SlotArray;
+            if (_bones == null || _bones.Length != bones.Length * 5) _bones = new float[bones.Length * 5];
+            if (_colors == null || _colors.Length != slots.Length)
             {
-                _colors = new Color[slots.Count];
-                _attachments = new string?[slots.Count];
+                _colors = new Color[slots.Length];
+                _attachments = new string?[slots.Length];
             }
-            for (var i = 0; i < bones.Count; i++)
+            for (var i = 0; i < bones.Length; i++)
             {
                 var b = bones[i];
                 var k = i * 5;
-                _bones[k] = b.X; _bones[k + 1] = b.Y; _bones[k + 2] = b.Rotation; _bones[k + 3] = b.ScaleX; _bones[k + 4] = b.ScaleY;
+                _bones[k] = b.LocalX; _bones[k + 1] = b.LocalY; _bones[k + 2] = b.LocalRotation; _bones[k + 3] = b.LocalScaleX; _bones[k + 4] = b.LocalScaleY;
             }
-            for (var i = 0; i < slots.Count; i++)
+            for (var i = 0; i < slots.Length; i++)
             {
                 _colors[i] = slots[i].Color;
                 _attachments[i] = slots[i].AttachmentName;
@@ -226,15 +232,15 @@ public sealed class AnimationState
 
         public readonly void Restore(Skeleton skeleton)
         {
-            var bones = skeleton.Bones;
-            for (var i = 0; i < bones.Count; i++)
+            var bones = skeleton.BoneArray;
+            for (var i = 0; i < bones.Length; i++)
             {
                 var b = bones[i];
                 var k = i * 5;
-                b.X = _bones[k]; b.Y = _bones[k + 1]; b.Rotation = _bones[k + 2]; b.ScaleX = _bones[k + 3]; b.ScaleY = _bones[k + 4];
+                b.LocalX = _bones[k]; b.LocalY = _bones[k + 1]; b.LocalRotation = _bones[k + 2]; b.LocalScaleX = _bones[k + 3]; b.LocalScaleY = _bones[k + 4];
             }
-            var slots = skeleton.Slots;
-            for (var i = 0; i < slots.Count; i++)
+            var slots = skeleton.SlotArray;
+            for (var i = 0; i < slots.Length; i++)
             {
                 slots[i].Color = _colors[i];
                 slots[i].AttachmentName = _attachments[i];
@@ -244,19 +250,19 @@ public sealed class AnimationState
         /// <summary>Moves the skeleton's current pose (the new entry's) from this buffer's pose by <paramref name="mix"/>.</summary>
         public readonly void BlendInto(Skeleton skeleton, float mix)
         {
-            var bones = skeleton.Bones;
-            for (var i = 0; i < bones.Count; i++)
+            var bones = skeleton.BoneArray;
+            for (var i = 0; i < bones.Length; i++)
             {
                 var b = bones[i];
                 var k = i * 5;
-                b.X = Lerp(_bones[k], b.X, mix);
-                b.Y = Lerp(_bones[k + 1], b.Y, mix);
-                b.Rotation = Lerp(_bones[k + 2], b.Rotation, mix);
-                b.ScaleX = Lerp(_bones[k + 3], b.ScaleX, mix);
-                b.ScaleY = Lerp(_bones[k + 4], b.ScaleY, mix);
+                b.LocalX = Lerp(_bones[k], b.LocalX, mix);
+                b.LocalY = Lerp(_bones[k + 1], b.LocalY, mix);
+                b.LocalRotation = Lerp(_bones[k + 2], b.LocalRotation, mix);
+                b.LocalScaleX = Lerp(_bones[k + 3], b.LocalScaleX, mix);
+                b.LocalScaleY = Lerp(_bones[k + 4], b.LocalScaleY, mix);
             }
-            var slots = skeleton.Slots;
-            for (var i = 0; i < slots.Count; i++)
+            var slots = skeleton.SlotArray;
+            for (var i = 0; i < slots.Length; i++)
             {
                 slots[i].Color = Color.LerpUnclamped(_colors[i], slots[i].Color, mix);
                 if (mix < 0.5f) slots[i].AttachmentName = _attachments[i];
@@ -380,17 +386,55 @@ public sealed class AnimationState
     private static bool Crosses(float time, float end, float from, float to)
         => time < end ? from <= time && time < to : from < time && time <= to;
 
+    // Finished entries wait here until the next update begins, then go to the free list (see TrackEntry).
+    private readonly List<TrackEntry> _finished = new();
+    private readonly List<TrackEntry> _free = new();
+
     private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
-        => new(this, trackIndex, animation, loop) { MixDuration = DefaultMix, MadeInUpdate = _updating ? _updateCount : -1 };
+    {
+        TrackEntry entry;
+        if (_free.Count > 0)
+        {
+            entry = _free[^1];
+            _free.RemoveAt(_free.Count - 1);
+        }
+        else
+        {
+            entry = new TrackEntry(this);
+        }
+        entry.Reset(trackIndex, animation, loop, DefaultMix, _updating ? _updateCount : -1);
+        return entry;
+    }
+
+    private void Finish(TrackEntry entry)
+    {
+        if (entry.Finished) return;
+        entry.Finished = true;
+        // A state whose tracks are set but never updated keeps no more than this many.
+        if (_finished.Count < MaxPooledEntries) _finished.Add(entry);
+    }
+
+    /// <summary>Called as an update begins: what finished before it is free for reuse, unless someone still listens.</summary>
+    private void RecycleFinished()
+    {
+        for (var i = 0; i < _finished.Count; i++)
+        {
+            var entry = _finished[i];
+            // A listened-to entry is left to its holder (and the collector), so its handle never turns into another animation.
+            if (!entry.HasListeners && _free.Count < MaxPooledEntries) _free.Add(entry);
+        }
+        _finished.Clear();
+    }
 
     private void Ensure(int trackIndex)
     {
         while (_tracks.Count <= trackIndex) _tracks.Add(null);
     }
 
-    private static void DropQueue(TrackEntry entry)
+    private void DropQueue(TrackEntry entry)
     {
         // Queued entries never started, so they fire nothing.
+        for (var queued = entry.Next; queued != null; queued = queued.Next) Finish(queued);
         entry.Next = null;
     }
 
@@ -442,6 +486,7 @@ public sealed class AnimationState
         try { e.FireEnd(); } catch (Exception ex) { LogCallback(ex, e); }
         if (End != null)
             try { End(e); } catch (Exception ex) { LogCallback(ex, e); }
+        Finish(e);
     }
 
     private void FireComplete(TrackEntry e)

@@ -21,6 +21,6 @@ public sealed class AttachmentTimeline : Timeline
         if (alpha < 0.5f) return;
         var (i, _) = Locate(time);
         if (i < 0) return;
-        skeleton.Slots[SlotIndex].AttachmentName = _names[i];
+        skeleton.SlotArray[SlotIndex].AttachmentName = _names[i];
     }
 }

@@ -19,34 +19,72 @@ public sealed class Bone
     public Bone? Parent { get; }
     public string Name => Data.Name;
 
-    public float X { get; set; }
-    public float Y { get; set; }
-    public float Rotation { get; set; }
-    public float ScaleX { get; set; }
-    public float ScaleY { get; set; }
+    // The local pose is kept in fields: the timelines and the world-transform pass read and write them every frame.
+    internal float LocalX, LocalY, LocalRotation, LocalScaleX = 1f, LocalScaleY = 1f;
+
+    public float X { get => LocalX; set => LocalX = value; }
+    public float Y { get => LocalY; set => LocalY = value; }
+    public float Rotation { get => LocalRotation; set => LocalRotation = value; }
+    public float ScaleX { get => LocalScaleX; set => LocalScaleX = value; }
+    public float ScaleY { get => LocalScaleY; set => LocalScaleY = value; }
 
     /// <summary>Bone space to skeleton space, as of the last world-transform update.</summary>
-    public Matrix3x2 SkeletonMatrix { get; private set; } = Matrix3x2.Identity;
+    public Matrix3x2 SkeletonMatrix => _world;
 
     /// <summary>The bone's origin in skeleton space (as of the last world-transform update).</summary>
-    public Vector2 SkeletonPosition => SkeletonMatrix.Translation;
+    public Vector2 SkeletonPosition => _world.Translation;
+
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    // The local pose the cached local matrix was made from; a bone whose pose and parent did not move keeps its matrices.
+    private Matrix3x2 _local;
+    private float _madeX, _madeY, _madeRotation, _madeScaleX, _madeScaleY;
+    private bool _localMade;
+    /// <summary>The world-transform pass in which <see cref="SkeletonMatrix"/> last changed.</summary>
+    internal int ChangedInPass;
 
     public void SetToSetupPose()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
+        var d = Data;
+        LocalX = d.X;
+        LocalY = d.Y;
+        LocalRotation = d.Rotation;
+        LocalScaleX = d.ScaleX;
+        LocalScaleY = d.ScaleY;
     }
 
-    public Matrix3x2 LocalMatrix
-        => Matrix3x2.CreateScale(ScaleX, ScaleY)
-           * Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f))
-           * Matrix3x2.CreateTranslation(X, Y);
+    public Matrix3x2 LocalMatrix => MakeLocal(LocalX, LocalY, LocalRotation, LocalScaleX, LocalScaleY);
 
-    internal void UpdateWorldTransform()
-        => SkeletonMatrix = Parent == null ? LocalMatrix : LocalMatrix * Parent.SkeletonMatrix;
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rotation's cosine and sine scaled by the bone's
+    /// scale, its position as the translation. The same numbers the three matrices multiplied give.
+    /// </summary>
+    private static Matrix3x2 MakeLocal(float x, float y, float rotation, float scaleX, float scaleY)
+    {
+        var r = Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));
+        float c = r.M11, s = r.M12;
+        return new Matrix3x2(scaleX * c, scaleX * s, scaleY * -s, scaleY * c, x, y);
+    }
+
+    /// <summary>Updates <see cref="SkeletonMatrix"/> in pass <paramref name="pass"/>; parents are updated first.</summary>
+    internal void UpdateWorldTransform(int pass)
+    {
+        var localChanged = !_localMade || LocalX != _madeX || LocalY != _madeY || LocalRotation != _madeRotation
+            || LocalScaleX != _madeScaleX || LocalScaleY != _madeScaleY;
+        var parent = Parent;
+        if (!localChanged && (parent == null || parent.ChangedInPass != pass)) return;
+        if (localChanged)
+        {
+            _madeX = LocalX;
+            _madeY = LocalY;
+            _madeRotation = LocalRotation;
+            _madeScaleX = LocalScaleX;
+            _madeScaleY = LocalScaleY;
+            _local = MakeLocal(_madeX, _madeY, _madeRotation, _madeScaleX, _madeScaleY);
+            _localMade = true;
+        }
+        _world = parent == null ? _local : _local * parent._world;
+        ChangedInPass = pass;
+    }
 
     /// <summary>Bone-to-skeleton matrix computed from the current local poses up the chain, ignoring the cached one.</summary>
     public Matrix3x2 ComputeSkeletonMatrix()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Skeletal;
 
@@ -20,7 +21,8 @@ public abstract class BoneVectorTimeline : Timeline
     public Vector2 ValueAt(float time)
     {
         var (i, p) = Locate(time);
-        if (i < 0) return _values.Count > 0 ? _values[0] : Neutral;
-        return i + 1 < _values.Count ? Vector2.Lerp(_values[i], _values[i + 1], p) : _values[i];
+        var values = CollectionsMarshal.AsSpan(_values);
+        if (i < 0) return values.Length > 0 ? values[0] : Neutral;
+        return i + 1 < values.Length ? Vector2.Lerp(values[i], values[i + 1], p) : values[i];
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Skeletal;
 
 /// <summary>A slot's colour (multiplied into its attachment's colours).</summary>
@@ -19,14 +21,15 @@ public sealed class ColorTimeline : Timeline
     public Color ValueAt(float time)
     {
         var (i, p) = Locate(time);
-        if (i < 0) return _colors.Count > 0 ? _colors[0] : Color.White;
-        return i + 1 < _colors.Count ? Color.LerpUnclamped(_colors[i], _colors[i + 1], p) : _colors[i];
+        var colors = CollectionsMarshal.AsSpan(_colors);
+        if (i < 0) return colors.Length > 0 ? colors[0] : Color.White;
+        return i + 1 < colors.Length ? Color.LerpUnclamped(colors[i], colors[i + 1], p) : colors[i];
     }
 
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         if (FrameCount == 0) return;
-        var slot = skeleton.Slots[SlotIndex];
+        var slot = skeleton.SlotArray[SlotIndex];
         slot.Color = Color.LerpUnclamped(slot.Color, ValueAt(time), alpha);
     }
 }

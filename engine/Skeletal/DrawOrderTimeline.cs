@@ -20,11 +20,13 @@ public sealed class DrawOrderTimeline : Timeline
         if (i < 0) return;
         var order = _orders[i];
         var drawOrder = skeleton.DrawOrder;
+        var slots = skeleton.SlotArray;
         if (order == null)
         {
-            for (var s = 0; s < drawOrder.Length; s++) drawOrder[s] = skeleton.Slots[s];
+            for (var s = 0; s < drawOrder.Length; s++) drawOrder[s] = slots[s];
             return;
         }
-        for (var s = 0; s < drawOrder.Length && s < order.Length; s++) drawOrder[s] = skeleton.Slots[order[s]];
+        for (var s = 0; s < drawOrder.Length && s < order.Length; s++) drawOrder[s] = slots[order[s]];
+        skeleton.SlotsPosed = true;
     }
 }

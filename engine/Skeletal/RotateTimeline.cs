@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Skeletal;
 
 /// <summary>A bone's rotation, in degrees added to its setup rotation.</summary>
@@ -19,15 +21,16 @@ public sealed class RotateTimeline : Timeline
     public float ValueAt(float time)
     {
         var (i, p) = Locate(time);
-        if (i < 0) return _angles.Count > 0 ? _angles[0] : 0f;
-        return i + 1 < _angles.Count ? _angles[i] + (_angles[i + 1] - _angles[i]) * p : _angles[i];
+        var angles = CollectionsMarshal.AsSpan(_angles);
+        if (i < 0) return angles.Length > 0 ? angles[0] : 0f;
+        return i + 1 < angles.Length ? angles[i] + (angles[i + 1] - angles[i]) * p : angles[i];
     }
 
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         if (FrameCount == 0) return;
-        var bone = skeleton.Bones[BoneIndex];
+        var bone = skeleton.BoneArray[BoneIndex];
         var target = bone.Data.Rotation + ValueAt(time);
-        bone.Rotation += (target - bone.Rotation) * alpha;
+        bone.LocalRotation += (target - bone.LocalRotation) * alpha;
     }
 }

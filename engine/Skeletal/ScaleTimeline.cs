@@ -18,9 +18,10 @@ public sealed class ScaleTimeline : BoneVectorTimeline
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         if (FrameCount == 0) return;
-        var bone = skeleton.Bones[BoneIndex];
+        var bone = skeleton.BoneArray[BoneIndex];
         var v = ValueAt(time);
-        bone.ScaleX += (bone.Data.ScaleX * v.X - bone.ScaleX) * alpha;
-        bone.ScaleY += (bone.Data.ScaleY * v.Y - bone.ScaleY) * alpha;
+        var d = bone.Data;
+        bone.LocalScaleX += (d.ScaleX * v.X - bone.LocalScaleX) * alpha;
+        bone.LocalScaleY += (d.ScaleY * v.Y - bone.LocalScaleY) * alpha;
     }
 }

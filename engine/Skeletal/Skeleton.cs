@@ -16,34 +16,44 @@ public sealed class Skeleton
             var bd = data.Bones[i];
             bones[i] = new Bone(bd, bd.Parent == null ? null : bones[bd.Parent.Index]);
         }
-        Bones = bones;
+        BoneArray = bones;
         var slots = new Slot[data.Slots.Count];
         for (var i = 0; i < slots.Length; i++) slots[i] = new Slot(data.Slots[i], bones[data.Slots[i].Bone.Index], this);
-        Slots = slots;
+        SlotArray = slots;
         DrawOrder = (Slot[])slots.Clone();
         UpdateWorldTransform();
     }
 
+    // The bones and slots as arrays, for the loops that run every frame (the lists below are views of them).
+    internal readonly Bone[] BoneArray;
+    internal readonly Slot[] SlotArray;
+    /// <summary>
+    /// Set when a slot's colour or attachment key or the draw order may differ from the setup: the pose puts
+    /// the slots back only then, so a skeleton whose animations key no slot skips them.
+    /// </summary>
+    internal bool SlotsPosed;
+    private int _worldPass;
+
     public SkeletonData Data { get; }
-    public IReadOnlyList<Bone> Bones { get; }
-    public IReadOnlyList<Slot> Slots { get; }
+    public IReadOnlyList<Bone> Bones => BoneArray;
+    public IReadOnlyList<Slot> Slots => SlotArray;
     /// <summary>Slots back to front, as drawn.</summary>
     public Slot[] DrawOrder { get; }
     public Skin? Skin { get; private set; }
     /// <summary>Multiplies every colour of the skeleton (whole-body tint and fades).</summary>
     public Color Color { get; set; } = Color.White;
 
-    public Bone? RootBone => Bones.Count > 0 ? Bones[0] : null;
+    public Bone? RootBone => BoneArray.Length > 0 ? BoneArray[0] : null;
 
     public Bone? FindBone(string name)
     {
-        foreach (var b in Bones) if (b.Data.Name == name) return b;
+        foreach (var b in BoneArray) if (b.Data.Name == name) return b;
         return null;
     }
 
     public Slot? FindSlot(string name)
     {
-        foreach (var s in Slots) if (s.Data.Name == name) return s;
+        foreach (var s in SlotArray) if (s.Data.Name == name) return s;
         return null;
     }
 
@@ -73,23 +83,52 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        for (var i = 0; i < Bones.Count; i++) Bones[i].SetToSetupPose();
+        var bones = BoneArray;
+        for (var i = 0; i < bones.Length; i++) bones[i].SetToSetupPose();
     }
 
     /// <summary>Slot colours and attachment keys back to their setup values, and the setup draw order.</summary>
     public void SetSlotsToSetupPose()
     {
-        for (var i = 0; i < Slots.Count; i++)
+        var slots = SlotArray;
+        var order = DrawOrder;
+        for (var i = 0; i < slots.Length; i++)
         {
-            Slots[i].SetToSetupPose();
-            DrawOrder[i] = Slots[i];
+            var slot = slots[i];
+            slot.SetToSetupPose();
+            order[i] = slot;
         }
+        SlotsPosed = false;
     }
 
-    /// <summary>Computes every bone's skeleton-space transform from the local poses (parents come first in the data).</summary>
+    /// <summary>
+    /// What a pose starts from: the bones' setup pose, and the slots' when anything changed them since they
+    /// were last put back (a draw order written from outside counts too).
+    /// </summary>
+    internal void ResetForPose()
+    {
+        SetBonesToSetupPose();
+        if (SlotsPosed || !DrawOrderIsSetup()) SetSlotsToSetupPose();
+    }
+
+    private bool DrawOrderIsSetup()
+    {
+        var slots = SlotArray;
+        var order = DrawOrder;
+        for (var i = 0; i < slots.Length; i++)
+            if (!ReferenceEquals(order[i], slots[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Computes every bone's skeleton-space transform from the local poses (parents come first in the data).
+    /// A bone whose local pose and parent did not change since the last update keeps its transform.
+    /// </summary>
     public void UpdateWorldTransform()
     {
-        for (var i = 0; i < Bones.Count; i++) Bones[i].UpdateWorldTransform();
+        var pass = ++_worldPass;
+        var bones = BoneArray;
+        for (var i = 0; i < bones.Length; i++) bones[i].UpdateWorldTransform(pass);
     }
 
     /// <summary>Axis-aligned bounds of the shown attachments in skeleton space (empty rect when none; hidden slots skipped).</summary>

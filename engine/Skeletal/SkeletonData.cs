@@ -31,7 +31,14 @@ public sealed class SkeletonData
         return null;
     }
     public EventData? FindEvent(string name) => Events.Find(e => e.Name == name);
-    public Animation? FindAnimation(string name) => Animations.Find(a => a.Name == name);
+
+    /// <summary>The animation of that name, or null (a plain loop: every animation set by name asks this).</summary>
+    public Animation? FindAnimation(string name)
+    {
+        for (var i = 0; i < Animations.Count; i++)
+            if (Animations[i].Name == name) return Animations[i];
+        return null;
+    }
 
     public override string ToString() => Name;
 }

@@ -85,8 +85,9 @@ public static class SkeletonDrawer
         var baseColor = tint;
         if (overlay.A > 0f)
         {
-            // The overlay is not a product, so a flashing mesh gets its own shaded corner colours.
-            colors = new Color[mesh.Colors.Length];
+            // The overlay is not a product, so a flashing mesh gets its own shaded corner colours, in an array
+            // the list lends for this frame (the mesh is shared by every skeleton of the rig).
+            colors = list.RentColors(mesh.Colors.Length);
             for (var i = 0; i < colors.Length; i++) colors[i] = Shade(mesh.Colors[i], tint, overlay);
             baseColor = Color.White;
         }

@@ -15,17 +15,39 @@ public sealed class Slot
     public Bone Bone { get; }
     public Skeleton Skeleton { get; }
     public string Name => Data.Name;
-    public Color Color { get; set; }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            Skeleton.SlotsPosed = true;
+        }
+    }
+
     /// <summary>The attachment key shown; resolved in the skeleton's skin, then its data's default skin.</summary>
-    public string? AttachmentName { get; set; }
+    public string? AttachmentName
+    {
+        get => _attachmentName;
+        set
+        {
+            _attachmentName = value;
+            Skeleton.SlotsPosed = true;
+        }
+    }
+
+    private Color _color;
+    private string? _attachmentName;
 
     /// <summary>The attachment drawn now, or null.</summary>
     public Attachment? Attachment => AttachmentName == null ? null : Skeleton.GetAttachment(Data.Index, AttachmentName);
 
+    /// <summary>Colour and attachment key back to the setup values (the skeleton's draw order is not touched).</summary>
     public void SetToSetupPose()
     {
-        Color = Data.Color;
-        AttachmentName = Data.AttachmentName;
+        _color = Data.Color;
+        _attachmentName = Data.AttachmentName;
     }
 
     public override string ToString() => Name;

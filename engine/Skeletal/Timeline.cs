@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Skeletal;
 
 /// <summary>
@@ -28,19 +30,21 @@ public abstract class Timeline
     /// <summary>The key before <paramref name="time"/> and the eased fraction towards the next one (-1 before the first key).</summary>
     protected (int Frame, float Percent) Locate(float time)
     {
-        var n = _times.Count;
-        if (n == 0 || time < _times[0]) return (-1, 0f);
-        if (time >= _times[n - 1]) return (n - 1, 0f);
+        // Read through spans of the lists' storage: this runs for every timeline of every posed skeleton each frame.
+        var times = CollectionsMarshal.AsSpan(_times);
+        var n = times.Length;
+        if (n == 0 || time < times[0]) return (-1, 0f);
+        if (time >= times[n - 1]) return (n - 1, 0f);
         var lo = 0;
         var hi = n - 1;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;
-            if (_times[mid] <= time) lo = mid; else hi = mid;
+            if (times[mid] <= time) lo = mid; else hi = mid;
         }
-        var span = _times[lo + 1] - _times[lo];
-        var p = span <= 0f ? 0f : (time - _times[lo]) / span;
-        return (lo, Curves.Evaluate(_curves[lo], p));
+        var span = times[lo + 1] - times[lo];
+        var p = span <= 0f ? 0f : (time - times[lo]) / span;
+        return (lo, Curves.Evaluate(CollectionsMarshal.AsSpan(_curves)[lo], p));
     }
 
     public float LastTime => _times.Count == 0 ? 0f : _times[^1];

@@ -5,19 +5,20 @@ namespace Engine.Skeletal;
 /// speed, cross-fade and callbacks. Once replaced, emptied or cleared it is no longer active and fires no
 /// more events or completions.
 /// </summary>
+/// <remarks>
+/// Entries are reused by their state. A finished entry (its End fired, or it was dropped from a queue before
+/// it started) goes back to its state's pool when the state's next <see cref="AnimationState.Update"/> begins,
+/// and only if no callback is subscribed to it any more; one that is still listened to is never reused. So a
+/// handle stays this animation's for as long as it is listened to, and otherwise until the End has fired
+/// and the next update begun; drop it then (unsubscribe first when listening).
+/// </remarks>
 public sealed class TrackEntry
 {
-    internal TrackEntry(AnimationState state, int trackIndex, Animation animation, bool loop)
-    {
-        State = state;
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
-    }
+    internal TrackEntry(AnimationState state) => State = state;
 
     public AnimationState State { get; }
-    public int TrackIndex { get; }
-    public Animation Animation { get; }
+    public int TrackIndex { get; private set; }
+    public Animation Animation { get; private set; } = AnimationState.EmptyAnimation;
     public bool Loop { get; set; }
 
     /// <summary>Seconds of this entry's own clock since it started (grows past the end of a once-entry).</summary>
@@ -79,7 +80,34 @@ public sealed class TrackEntry
     internal long MadeInUpdate = -1;
     internal bool CompletedOnce;
     internal bool Ended;
+    /// <summary>Ended or dropped from a queue: waiting in its state for the next update, to be reused.</summary>
+    internal bool Finished;
     private float _timeScale = 1f;
+
+    /// <summary>True while any callback is subscribed to this entry (such an entry is never reused).</summary>
+    internal bool HasListeners => Start != null || Interrupt != null || End != null || Complete != null || Event != null;
+
+    /// <summary>Makes this entry a fresh one for <paramref name="animation"/>, as a new entry would start.</summary>
+    internal void Reset(int trackIndex, Animation animation, bool loop, float mixDuration, long madeInUpdate)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0f;
+        _timeScale = 1f;
+        MixDuration = mixDuration;
+        MixTime = 0f;
+        Alpha = 1f;
+        Delay = 0f;
+        MixingFrom = null;
+        Next = null;
+        IsActive = false;
+        DelayRemaining = 0f;
+        MadeInUpdate = madeInUpdate;
+        CompletedOnce = false;
+        Ended = false;
+        Finished = false;
+    }
 
     internal void FireStart() => Start?.Invoke(this);
     internal void FireInterrupt() => Interrupt?.Invoke(this);

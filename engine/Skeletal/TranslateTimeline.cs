@@ -18,9 +18,10 @@ public sealed class TranslateTimeline : BoneVectorTimeline
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         if (FrameCount == 0) return;
-        var bone = skeleton.Bones[BoneIndex];
+        var bone = skeleton.BoneArray[BoneIndex];
         var v = ValueAt(time);
-        bone.X += (bone.Data.X + v.X - bone.X) * alpha;
-        bone.Y += (bone.Data.Y + v.Y - bone.Y) * alpha;
+        var d = bone.Data;
+        bone.LocalX += (d.X + v.X - bone.LocalX) * alpha;
+        bone.LocalY += (d.Y + v.Y - bone.LocalY) * alpha;
     }
 }

@@ -21,6 +21,10 @@ public class HostOptionsTests
     [InlineData("--ads-demo --frames 90", null)]
     [InlineData("--headless --ads-demo prompts --frames 600", null)]
     [InlineData("--ads-demo banner-bottom --safe-area 0,60,540,800", null)]
+    [InlineData("--dev", null)]
+    [InlineData("--dev --battle 2", null)]
+    [InlineData("--dev --dev-page tutorial --frames 400 --screenshot tutorial.png", null)]
+    [InlineData("--dev-page perks --dev --headless", null)]
     // Help wins over everything after a clean parse.
     [InlineData("--help", 0)]
     [InlineData("-h --headless", 0)]
@@ -51,6 +55,13 @@ public class HostOptionsTests
     [InlineData("--battle 2 --ads-demo rewarded", 2)]
     [InlineData("--ads-demo --demo", 2)]
     [InlineData("--data-dir", 2)]
+    [InlineData("--dev-page speed", 2)]
+    [InlineData("--dev --dev-page", 2)]
+    [InlineData("--dev --dev-page Speed", 2)]
+    [InlineData("--dev --dev-page heroes", 2)]
+    [InlineData("--dev --dev-page quests --battle 1", 2)]
+    [InlineData("--dev --dev-page screen --demo", 2)]
+    [InlineData("--dev --dev-page reroll --ads-demo", 2)]
     public void ACommandLineRunsOrStopsWithItsExitCode(string line, int? exitCode)
     {
         var read = HostOptions.Read(Args(line));
@@ -109,6 +120,54 @@ public class HostOptionsTests
         Assert.Contains("prompts", bad.Text);
     }
 
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("reroll")]
+    [InlineData("screen")]
+    [InlineData("quests")]
+    [InlineData("upgrades")]
+    [InlineData("tutorial")]
+    [InlineData("perks")]
+    public void EveryDevelopmentPageIsAcceptedAndTheHelpListsIt(string page)
+    {
+        var o = HostOptions.Read(Args("--dev --dev-page " + page)).Options!;
+        Assert.True(o.Dev);
+        Assert.Equal(page, o.DevPage);
+        Assert.Contains(page, Games.Scripts.UI.Dev.DevPages.Names);
+        Assert.Contains(Games.Scripts.UI.Dev.DevPages.List, HostOptions.Usage);
+    }
+
+    [Fact]
+    public void AnUnknownPageExitsTwoListingEveryPageAndAPageWithoutDevSaysWhatItNeeds()
+    {
+        var unknown = HostOptions.Read(Args("--dev --dev-page heroes"));
+        Assert.Equal(HostOptions.ExitBadOptions, unknown.ExitCode);
+        Assert.Contains("'heroes'", unknown.Text);
+        Assert.All(Games.Scripts.UI.Dev.DevPages.Names, page => Assert.Contains(page, unknown.Text));
+
+        var alone = HostOptions.Read(Args("--dev-page speed"));
+        Assert.Equal(HostOptions.ExitBadOptions, alone.ExitCode);
+        Assert.Contains("--dev-page needs --dev", alone.Text);
+
+        var plain = HostOptions.Read(Args("--battle 1")).Options!;
+        Assert.False(plain.Dev);
+        Assert.Null(plain.DevPage);
+    }
+
+    [Fact]
+    public void TheHelpNamesTheBindersKeysFromItsTables()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "VanguardTrail.slnx"))) root = root.Parent;
+        var data = Path.Combine(root!.FullName, "content", "data");
+        foreach (var file in new[] { "button_event_binding_map.json", "select_weapon_key_binding_map.json" })
+        {
+            var keys = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(data, file)), "\"key\"\\s*:\\s*\"([A-Za-z0-9]+)\"")
+                .Select(m => m.Groups[1].Value.Replace("Alpha", ""));
+            foreach (var key in keys) Assert.Matches($"(^|[ (]){key}([ ,;.]|$)", HostOptions.Usage.Replace("\n", " "));
+        }
+    }
+
     [Fact]
     public void TheReadmeListsTheSameOptionsAsTheHelpText()
     {
@@ -133,6 +192,7 @@ public class HostOptionsTests
         "--seed" or "--frames" or "--battle" => new[] { option, "1" },
         "--weapons" => new[] { "--battle", "1", option, "1" },
         "--data-dir" or "--screenshot" or "--storage-key-file" => new[] { option, "x" },
+        "--dev-page" => new[] { "--dev", option, "speed" },
         _ => new[] { option },
     };
 }

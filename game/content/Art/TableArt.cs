@@ -63,7 +63,7 @@ public static class TableArt
 
     public static Color RarityColor(TemporaryWeaponRarity rarity) => rarity == TemporaryWeaponRarity.Mythic ? Color.Hex(0xFF4D6D) : Color.Hex(0xFFB020);
 
-    private static Icon IconOf(WeaponType type) => type switch
+    internal static Icon IconOf(WeaponType type) => type switch
     {
         WeaponType.Hammer => Icon.Hammer,
         WeaponType.Shield => Icon.Shield,
@@ -143,7 +143,7 @@ public static class TableArt
     private static readonly Color Ink = Color.Hex(0x141826);
 
     /// <summary>Blends a painted texture into the canvas, centred at <paramref name="centre"/>, <paramref name="size"/> design units wide.</summary>
-    private static void Stamp(ArtCanvas c, Texture tex, Vector2 centre, float size, Func<Color, Color>? tint = null)
+    internal static void Stamp(ArtCanvas c, Texture tex, Vector2 centre, float size, Func<Color, Color>? tint = null)
     {
         var half = size * 0.5f;
         c.Apply((p, under) =>
@@ -167,7 +167,7 @@ public static class TableArt
     }
 
     /// <summary>The art kit's icon as the library holds it (painted once, shared by every picture that shows it).</summary>
-    private static Texture Kit(Icon icon) => ArtLibrary.Get(IconPainter.Key(icon))!.Texture;
+    internal static Texture Kit(Icon icon) => ArtLibrary.Get(IconPainter.Key(icon))!.Texture;
 
     private static Texture Weapon(WeaponType type) => Kit(IconOf(type));
 

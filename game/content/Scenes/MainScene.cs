@@ -98,7 +98,11 @@ public static class MainScene
 
         var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
         OverlayBuilder.Build(overlay.Node);
-        if (Application.IsDevelopmentBuild) BuildRecordingPointer(overlay.Node);
+        if (Application.IsDevelopmentBuild)
+        {
+            Games.Scripts.UI.Dev.DevMenu.Build(overlay.Node);
+            BuildRecordingPointer(overlay.Node);
+        }
 
         new Node("QuestProgressLoader").AddComponent<Games.Scripts.SOData.Quest.QuestProgressLoader>();
         // Loads (or first writes) the saved speed boost at start; nothing else in the game uses it.

@@ -40,7 +40,7 @@ public static class PerkPopupTemplate
             button.imgWeaponTypeFirstAttribute = UiKit.Centered(element, "Weapon", new Vector2(0.5f, 1f), new Vector2(-22f, -66f), new Vector2(84f, 84f)).Node.AddComponent<Image>();
             button.imgWeaponTypeSecondAttribute = UiKit.Centered(element, "Evolved", new Vector2(0.5f, 1f), new Vector2(30f, -96f), new Vector2(56f, 56f)).Node.AddComponent<Image>();
             button.imgSecondAttributeIcon = UiKit.Centered(element, "Badge", new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(40f, 40f)).Node.AddComponent<Image>();
-            button.label = Text(card.Node, 16f);
+            button.label = Text(card.Node, 18f);
             popup.perkButtons.Add(button);
         }
         return root;

@@ -157,4 +157,56 @@ public class ShapeMathTests
         Assert.Equal(new Vector4(0.6f, 0.1f, 0.2f, 0.9f), ShapeMath.DrawnRegion(mesh));
         Assert.Equal(new Vector4(0, 0, 1, 1), ShapeMath.DrawnRegion(new DrawItem { Kind = DrawKind.Rect }));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShapesSoftEdgeIsCentredOnItsOutlineInEitherWinding(bool clockwise)
+    {
+        var square = new[] { new Vector2(0, 0), new Vector2(10, 0), new Vector2(10, 10), new Vector2(0, 10) };
+        if (clockwise) Array.Reverse(square);
+        var inner = new Vector2[4];
+        var outer = new Vector2[4];
+        Assert.Equal(1f, ShapeMath.FringeOffsets(square, inner, outer));
+        for (var i = 0; i < 4; i++)
+        {
+            // A right-angled corner moves along its diagonal: half a pixel in along each side, half a pixel out.
+            var toCentre = Vector2.Normalize(new Vector2(5, 5) - square[i]) * MathF.Sqrt(2f) / 2f;
+            Assert.InRange(Vector2.Distance(square[i] + toCentre, inner[i]), 0f, Eps);
+            Assert.InRange(Vector2.Distance(square[i] - toCentre, outer[i]), 0f, Eps);
+        }
+        Assert.Equal(81f, MathF.Abs(SignedArea(inner)), 3);
+        Assert.Equal(121f, MathF.Abs(SignedArea(outer)), 3);
+    }
+
+    [Fact]
+    public void AShapeThinnerThanItsSoftEdgeIsNotTurnedInsideOutButFaded()
+    {
+        // A strip a quarter of a pixel high: its band cannot start half a pixel inside it.
+        var strip = new[] { new Vector2(0, 0), new Vector2(20, 0), new Vector2(20, 0.25f), new Vector2(0, 0.25f) };
+        var inner = new Vector2[4];
+        var outer = new Vector2[4];
+        var coverage = ShapeMath.FringeOffsets(strip, inner, outer);
+        Assert.InRange(coverage, 0.2f, 0.3f);
+        Assert.True(inner[0].Y <= inner[3].Y + Eps, "the inner edge kept its side");
+        Assert.True(outer[0].Y < 0f && outer[3].Y > 0.25f);
+        // A sharp tip is cut: no corner moves more than four band widths.
+        var tip = new[] { new Vector2(0, 0), new Vector2(100, 1), new Vector2(0, 2) };
+        ShapeMath.FringeOffsets(tip, inner, outer);
+        for (var i = 0; i < 3; i++) Assert.InRange(Vector2.Distance(tip[i], outer[i]), 0f, 4f * ShapeMath.FringeWidth);
+        Assert.Equal(0f, ShapeMath.FringeOffsets(new[] { new Vector2(0, 0), new Vector2(1, 1), new Vector2(2, 2) }, inner, outer));
+    }
+
+    [Fact]
+    public void AMeshsOuterEdgesAreThoseOfOneTriangleEachWithTheCornerOppositeThem()
+    {
+        // A square of two triangles sharing the diagonal 0-2, and a triangle with a corner past the points.
+        var edges = new long[2];
+        var n = ShapeMath.BoundaryEdges(new[] { 0, 1, 2, 0, 2, 3, 1, 2, 9 }, 9, 4, ref edges);
+        var found = Enumerable.Range(0, n).Select(i => ShapeMath.UnpackEdge(edges[i])).OrderBy(e => e.A).ThenBy(e => e.B).ToArray();
+        Assert.Equal(new[] { (0, 1, 2), (0, 3, 2), (1, 2, 0), (2, 3, 0) }, found);
+        // Without indices the points are taken three by three.
+        n = ShapeMath.BoundaryEdges(null, 3, 3, ref edges);
+        Assert.Equal(3, n);
+    }
 }

@@ -209,6 +209,43 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void FlashingSkeletonsOfOneRigShadeTheirMeshesInArraysOfTheirOwnThatComeBackNextFrame()
+    {
+        using var host = new HeadlessHost(draw: true);
+        var b = new SkeletonDataBuilder("wing");
+        b.Bone("root");
+        b.Slot("l", "root");
+        b.DefaultSkin.Add("l", new ShapeAttachment("l", ShapeType.Polygon)
+        {
+            Points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2) },
+            Fill = Color.Black,
+        });
+        var data = b.Build();
+        var red = new Node("red").AddComponent<SkeletonAnimator>();
+        var blue = new Node("blue").AddComponent<SkeletonAnimator>();
+        red.Initialize(data, "");
+        blue.Initialize(data, "");
+        red.OverlayColor = Color.Red;
+        blue.OverlayColor = Color.Blue;
+
+        host.Step();
+        var meshes = host.DrawList.Raw.ToArray().Where(i => i.Kind == DrawKind.Mesh).ToArray();
+        Assert.Equal(2, meshes.Length);
+        Assert.NotSame(meshes[0].PointColors, meshes[1].PointColors);
+        Assert.All(meshes[0].PointColors!, c => Assert.Equal(Color.Red, c));
+        Assert.All(meshes[1].PointColors!, c => Assert.Equal(Color.Blue, c));
+
+        // The next frame lends the same arrays again, rewritten: no colour of the last frame stays behind.
+        red.OverlayColor = new Color(0f, 1f, 0f, 1f);
+        host.Step();
+        var again = host.DrawList.Raw.ToArray().Where(i => i.Kind == DrawKind.Mesh).ToArray();
+        Assert.Same(meshes[0].PointColors, again[0].PointColors);
+        Assert.Same(meshes[1].PointColors, again[1].PointColors);
+        Assert.All(again[0].PointColors!, c => Assert.Equal(new Color(0f, 1f, 0f, 1f), c));
+        Assert.All(again[1].PointColors!, c => Assert.Equal(Color.Blue, c));
+    }
+
+    [Fact]
     public void ConcavePolygonsDrawAsTriangulatedMeshesWithALineOutlineAndConvexOnesAsPolygons()
     {
         using var host = new HeadlessHost(draw: true);

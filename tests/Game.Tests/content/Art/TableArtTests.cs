@@ -28,6 +28,7 @@ public class TableArtTests
         Games.Scripts.Content.UI.FrontendArt.Register();
         Games.Scripts.Content.UI.MetaArt.Register();
         Games.Scripts.Content.UI.UpgradeArt.Register();
+        Games.Scripts.Content.UI.PerkArt.Register();
     }
 
     /// <summary>Every string of the table that names a picture and does not resolve, as "table: row.field: key".</summary>
@@ -85,6 +86,8 @@ public class TableArtTests
         AllDiffer(Enum.GetValues<WeaponPerkElement>().Select(TableArt.ElementKey), "element badges");
         AllDiffer(Enum.GetValues<WeaponPerkElement>().Select(TableArt.ElementBackgroundKey), "element backgrounds");
         AllDiffer(Enum.GetValues<TemporaryWeaponRarity>().Select(TableArt.RarityFrameKey), "rarity frames");
+        Games.Scripts.Content.UI.PerkArt.Register();
+        AllDiffer(Games.Scripts.Content.UI.PerkArt.FramedTypes.Select(Games.Scripts.Content.UI.PerkArt.FrameKey), "perk card frames");
         foreach (var type in types.Where(t => t != WeaponType.WoodenSword))
             AllDiffer(TableArt.PerkLetters.Select(l => TableArt.PerkKey(type, l)), $"{type} perks");
         // An element look carries its element's colour: it moves the icon's mean colour toward it.

@@ -40,6 +40,20 @@ public class ShippedTablesTests
     }
 
     [Fact]
+    public void EveryStageOffersItsPerksAndEveryPerkIsOffered()
+    {
+        var perks = TableJson.ReadTable<SOPerk>("perks.json");
+        NoProblems(TableRules.CheckPerkChoices("campaign.json", TableJson.ReadTable<Games.Scripts.SOData.Campaign.SOCampaign>("campaign.json"), perks));
+
+        var fixture = TableJson.Read<Games.Scripts.SOData.Campaign.SOCampaign>(File.ReadAllText(
+            Path.Combine(Game.Tests.Support.RepoPaths.Root, "tests", "Game.Tests", "frontend", "Fixtures", "campaign_missing_perk.json")));
+        var problems = TableRules.CheckPerkChoices("campaign_missing_perk.json", fixture, perks);
+        Assert.Contains("campaign_missing_perk.json: campaignLevels[0].stages[0]: perkChoice[1]: 17 is not in the perk table", problems);
+        Assert.Contains("campaign_missing_perk.json: perkChoice: 0 stages offer 2 perks, 1 expected", problems);
+        Assert.Contains("campaign_missing_perk.json: perkChoice: HammerA is never offered", problems);
+    }
+
+    [Fact]
     public void EveryWeaponAnimationHasExactlyOneHitOrBuffEventOnEveryHero()
     {
         var weapons = TableJson.ReadTable<SOTemporaryWeaponData>("weapons.json");

@@ -184,6 +184,8 @@ internal static class TableRules
             if (!Enum.IsDefined(p.element)) problems.Add($"{row}: element: unknown value {(int)p.element}");
             if (!Enum.IsDefined(p.attackPositionOverride)) problems.Add($"{row}: attackPositionOverride: unknown value {(int)p.attackPositionOverride}");
             Keys(row, problems, ("display", p.display), ("icon", p.icon));
+            var frame = Games.Scripts.Content.UI.PerkArt.FrameKey(p.weaponType);
+            if (p.background != frame) problems.Add($"{row}: background: '{p.background}', expected the {p.weaponType} card frame '{frame}'");
             var isElementPerk = p.perkWeaponType != PerkWeaponType.Sword && (int)p.perkWeaponType % 4 == 3;
             if (isElementPerk)
             {
@@ -202,6 +204,46 @@ internal static class TableRules
             var count = data.perks.Count(p => p.perkWeaponType == perk);
             if (count != 1) problems.Add($"{table}: perks: {count} entries for {perk}, one expected");
         }
+        return problems;
+    }
+
+    /// <summary>
+    /// The stages' perk choices: none on a boss stage; three on the others but for exactly one stage of two and one
+    /// of four (the popup offers three, so a fourth is never shown); no perk twice in a stage; every choice a perk of
+    /// the table, and every perk of the table offered somewhere.
+    /// </summary>
+    public static List<string> CheckPerkChoices(string table, Games.Scripts.SOData.Campaign.SOCampaign campaign, SOPerk perks)
+    {
+        var problems = new List<string>();
+        var offered = new HashSet<PerkWeaponType>();
+        var counts = new List<int>();
+        for (var l = 0; l < campaign.campaignLevels.Count; l++)
+        {
+            var stages = campaign.campaignLevels[l].stages;
+            for (var s = 0; s < stages.Count; s++)
+            {
+                var stage = stages[s];
+                var row = $"{table}: campaignLevels[{l}].stages[{s}]";
+                var choice = stage.perkChoice ?? new List<PerkWeaponType>();
+                if (stage.isBossStage)
+                {
+                    if (choice.Count > 0) problems.Add($"{row}: perkChoice: a boss stage offers no perk");
+                    continue;
+                }
+                counts.Add(choice.Count);
+                if (choice.Count is < 2 or > 4) problems.Add($"{row}: perkChoice: {choice.Count} perks, 3 expected");
+                for (var i = 0; i < choice.Count; i++)
+                {
+                    if (perks.GetPerk(choice[i]) == null) problems.Add($"{row}: perkChoice[{i}]: {choice[i]} is not in the perk table");
+                    else offered.Add(choice[i]);
+                    if (choice.IndexOf(choice[i]) != i) problems.Add($"{row}: perkChoice[{i}]: {choice[i]} is offered twice");
+                }
+            }
+        }
+        foreach (var (size, wanted) in new[] { (2, 1), (4, 1) })
+            if (counts.Count(c => c == size) != wanted) problems.Add($"{table}: perkChoice: {counts.Count(c => c == size)} stages offer {size} perks, {wanted} expected");
+        foreach (var perk in perks.perks.Select(p => p.perkWeaponType).Where(p => !offered.Contains(p)))
+            problems.Add($"{table}: perkChoice: {perk} is never offered");
         return problems;
     }
 
