@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Skeletal;
@@ -132,7 +131,18 @@ public class SkeletonVisualController : Component, IUnitAnimation
     IUnitAnimationTrack? IUnitAnimation.SetAnimation(int trackIndex, string animationName, bool loop)
     {
         var entry = PlayAnimation(trackIndex, animationName, loop);
-        return entry == null ? null : new Track(entry);
+        return entry == null ? null : TrackOf(entry);
+    }
+
+    // One wrapper per entry object: the state reuses its entries, and their wrappers come with them.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TrackEntry, Track> _tracks = new();
+
+    private Track TrackOf(TrackEntry entry)
+    {
+        if (_tracks.TryGetValue(entry, out var track)) return track;
+        track = new Track(entry);
+        _tracks.Add(entry, track);
+        return track;
     }
 
     string? IUnitAnimation.GetCurrentAnimationName(int trackIndex)
@@ -141,10 +151,24 @@ public class SkeletonVisualController : Component, IUnitAnimation
         return entry == null || entry.IsEmptyAnimation ? null : entry.Animation.Name;
     }
 
-    /// <summary>A playing track entry as the states see it.</summary>
+    /// <summary>
+    /// A playing track entry as the states see it. It lives as long as its entry object and follows the entry's
+    /// rules: it listens to the entry only while a state listens to it, so an entry a state let go of can be
+    /// reused, and a handle a state still listens through stays that animation's.
+    /// </summary>
     public sealed class Track : IUnitAnimationTrack
     {
-        public Track(TrackEntry entry) => Entry = entry;
+        private readonly Action<TrackEntry, SkeletonEvent> _onEntryEvent;
+        private readonly Action<TrackEntry> _onEntryComplete;
+        private Action<string>? _event;
+        private Action? _complete;
+
+        public Track(TrackEntry entry)
+        {
+            Entry = entry;
+            _onEntryEvent = (_, e) => _event?.Invoke(e.Name);
+            _onEntryComplete = _ => _complete?.Invoke();
+        }
 
         public TrackEntry Entry { get; }
 
@@ -162,37 +186,20 @@ public class SkeletonVisualController : Component, IUnitAnimation
 
         public float Duration => Entry.Animation.Duration;
 
-        // The handlers subscribed through this track (the first of each kind in a field, as states subscribe one),
-        // so a state can unsubscribe what it subscribed; the entry holds each handler's wrapper.
-        private Action<string>? _event;
-        private Action? _complete;
-        private List<Action<string>>? _moreEvents;
-        private List<Action>? _moreCompletes;
-
-        // One wrapper per handler, shared by every track it is subscribed on: states keep their handlers in fields,
-        // so playing an animation makes no new delegate. Weak, so a handler made afresh does not stay alive.
-        private static readonly ConditionalWeakTable<Action<string>, Action<TrackEntry, SkeletonEvent>> EventWrappers = new();
-        private static readonly ConditionalWeakTable<Action, Action<TrackEntry>> CompleteWrappers = new();
-
-        private static Action<TrackEntry, SkeletonEvent> WrapperOf(Action<string> handler)
-            => EventWrappers.TryGetValue(handler, out var h) ? h : EventWrappers.GetValue(handler, v => (_, e) => v(e.Name));
-
-        private static Action<TrackEntry> WrapperOf(Action handler)
-            => CompleteWrappers.TryGetValue(handler, out var h) ? h : CompleteWrappers.GetValue(handler, v => _ => v());
-
+        // A handler added twice is kept once, and removing one that is not there does nothing.
         public event Action<string>? Event
         {
             add
             {
-                if (value == null || Holds(_event, _moreEvents, value)) return;
-                if (_event == null) _event = value;
-                else (_moreEvents ??= new List<Action<string>>()).Add(value);
-                Entry.Event += WrapperOf(value);
+                if (value == null || Holds(_event, value)) return;
+                if (_event == null) Entry.Event += _onEntryEvent;
+                _event += value;
             }
             remove
             {
-                if (value == null || !Take(ref _event, _moreEvents, value, out var held)) return;
-                Entry.Event -= WrapperOf(held);
+                if (value == null || !Holds(_event, value)) return;
+                _event -= value;
+                if (_event == null) Entry.Event -= _onEntryEvent;
             }
         }
 
@@ -200,48 +207,20 @@ public class SkeletonVisualController : Component, IUnitAnimation
         {
             add
             {
-                if (value == null || Holds(_complete, _moreCompletes, value)) return;
-                if (_complete == null) _complete = value;
-                else (_moreCompletes ??= new List<Action>()).Add(value);
-                Entry.Complete += WrapperOf(value);
+                if (value == null || Holds(_complete, value)) return;
+                if (_complete == null) Entry.Complete += _onEntryComplete;
+                _complete += value;
             }
             remove
             {
-                if (value == null || !Take(ref _complete, _moreCompletes, value, out var held)) return;
-                Entry.Complete -= WrapperOf(held);
+                if (value == null || !Holds(_complete, value)) return;
+                _complete -= value;
+                if (_complete == null) Entry.Complete -= _onEntryComplete;
             }
         }
 
-        private static bool Holds<T>(T? first, List<T>? more, T value) where T : Delegate
-        {
-            if (first != null && first.Equals(value)) return true;
-            if (more == null) return false;
-            foreach (var d in more)
-                if (d.Equals(value)) return true;
-            return false;
-        }
-
-        // Drops the handler equal to the value and gives the instance that was subscribed.
-        private static bool Take<T>(ref T? first, List<T>? more, T value, out T held) where T : Delegate
-        {
-            if (first != null && first.Equals(value))
-            {
-                held = first;
-                first = null;
-                return true;
-            }
-            if (more != null)
-            {
-                for (var i = 0; i < more.Count; i++)
-                {
-                    if (!more[i].Equals(value)) continue;
-                    held = more[i];
-                    more.RemoveAt(i);
-                    return true;
-                }
-            }
-            held = null!;
-            return false;
-        }
+        // One handler (the usual case) is compared without making its invocation list.
+        private static bool Holds(Delegate? handlers, Delegate value)
+            => handlers != null && (handlers.Equals(value) || !handlers.HasSingleTarget && Array.IndexOf(handlers.GetInvocationList(), value) >= 0);
     }
 }
