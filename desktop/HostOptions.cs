@@ -60,11 +60,11 @@ public sealed class HostOptions
         "                      rewarded, interstitial, banner-top, banner-bottom (load, then show), prompts (prompts on,\n" +
         "                      then the banner, rewarded and interstitial loads together); each ad event prints\n" +
         "                      'ads event=NAME kind=KIND unit=ID placement=NAME|- t=S.SS'\n" +
-        "  --dev               development build: F12 shows or hides the development menu, whose pages reach\n" +
-        "                      what play does not offer (speed boost, reroll table, screen fitting, quests, upgrades,\n" +
-        "                      tutorial, perk choice); Ctrl shows the pointer hand\n" +
-        "  --dev-page NAME     with --dev: start at the main menu with that page open, NAME one of\n" +
-        "                      " + Games.Scripts.UI.Dev.DevPages.List + "\n" +
+        "  --dev               development build: F12 shows or hides the development menu, with pages for the speed\n" +
+        "                      boost, reroll table, screen fitting, quests, upgrades, tutorial and perk choice;\n" +
+        "                      a Control key shows the pointer hand\n" +
+        "  --dev-page NAME     with --dev: start at the main menu with that page open (perks: its own scene),\n" +
+        "                      NAME one of " + Games.Scripts.UI.Dev.DevPages.List + "\n" +
         "  --help              show this text\n" +
         "Keys in a battle: 1 2 3 4 add the hammer's A, B, C, E perks; Q W E R the shield's; A S D F the sword's;\n" +
         "Z X C V the bow's. F1 F2 F3 F4 F5 add a hammer, sword, bow, shield or wooden sword while the loadout holds\n" +

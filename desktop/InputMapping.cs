@@ -34,9 +34,14 @@ public static class InputMapping
         return list.ToArray();
     }
 
+    // Raylib key codes pressed since the last frame, from its press queue; cleared as they are used.
+    private static readonly bool[] PressedSinceLastFrame = new bool[512];
+    private static readonly List<int> PressedCodes = new();
+
     public static void Read(InputSnapshot s)
     {
-        foreach (var (r, e) in Keys) s.SetKey(e, Raylib.IsKeyDown(r));
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) PressedCodes.Add(k);
+        ReadKeys(s, r => Raylib.IsKeyDown(r), PressedCodes);
         s.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         s.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         s.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -47,5 +52,20 @@ public static class InputMapping
         s.TypedText = typed;
         s.Minimized = Raylib.IsWindowMinimized();
         if (Raylib.IsWindowResized()) s.Resized = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Sets every mapped key: down while the window holds it, and also for one frame when it was pressed since the
+    /// last frame but let go before this one (a tap shorter than a frame), so such a tap still counts as one press.
+    /// Empties <paramref name="pressedCodes"/>.
+    /// </summary>
+    public static void ReadKeys(InputSnapshot s, Func<KeyboardKey, bool> isDown, List<int> pressedCodes)
+    {
+        foreach (var code in pressedCodes)
+            if (code >= 0 && code < PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = true;
+        foreach (var (r, e) in Keys) s.SetKey(e, isDown(r) || PressedSinceLastFrame[(int)r]);
+        foreach (var code in pressedCodes)
+            if (code >= 0 && code < PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = false;
+        pressedCodes.Clear();
     }
 }

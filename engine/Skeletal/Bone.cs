@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Skeletal;
 
@@ -60,9 +61,27 @@ public sealed class Bone
     /// </summary>
     private static Matrix3x2 MakeLocal(float x, float y, float rotation, float scaleX, float scaleY)
     {
-        var r = Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));
-        float c = r.M11, s = r.M12;
+        var (c, s) = CosSin(rotation * (MathF.PI / 180f));
         return new Matrix3x2(scaleX * c, scaleX * s, scaleY * -s, scaleY * c, x, y);
+    }
+
+    /// <summary>
+    /// The cosine and sine of <see cref="Matrix3x2.CreateRotation(float)"/>, bit for bit: exact at multiples of
+    /// 90 degrees (within a thousandth of a degree), the runtime's sine and cosine elsewhere. An angle already
+    /// within plus or minus pi skips the reduction to that range, which is most of that method's cost.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static (float Cos, float Sin) CosSin(float radians)
+    {
+        // Inside [-pi, pi] the IEEE remainder by 2 pi is the angle itself.
+        if (!(radians >= -MathF.PI && radians <= MathF.PI)) radians = MathF.IEEERemainder(radians, MathF.PI * 2f);
+        const float epsilon = 0.001f * MathF.PI / 180f;
+        if (radians > -epsilon && radians < epsilon) return (1f, 0f);
+        if (radians > MathF.PI / 2 - epsilon && radians < MathF.PI / 2 + epsilon) return (0f, 1f);
+        if (radians < -MathF.PI + epsilon || radians > MathF.PI - epsilon) return (-1f, 0f);
+        if (radians > -MathF.PI / 2 - epsilon && radians < -MathF.PI / 2 + epsilon) return (0f, -1f);
+        var (sin, cos) = MathF.SinCos(radians);
+        return (cos, sin);
     }
 
     /// <summary>Updates <see cref="SkeletonMatrix"/> in pass <paramref name="pass"/>; parents are updated first.</summary>

@@ -8,6 +8,7 @@ using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Loot;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils.AssetLoading;
+using Games.Scripts.Utils.ObjectPools;
 using Quarn.Orvanta.TalentCards;
 
 namespace Games.Scripts.Content.Scenes;
@@ -63,8 +64,47 @@ public class BattleSceneLoader : Component
         battle.talentsCardData = talentsOp.Result;
         ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);
         yield return battle.LoadUnitTemplates();
+        yield return PrefillCombatPools(battle);
+        // The popup catalogue is read here rather than by the result popup in the battle's last frame.
+        _ = Games.Scripts.UI.Base.UIPopup.PopupData;
         Battle = battle;
         IsReady = true;
         Ready?.Invoke(battle);
+    }
+
+    // Clones made ahead of need per template: damage numbers and effects show a few at once, projectiles fly in volleys.
+    private const int NumberClones = 3;
+    private const int EffectClones = 2;
+    private const int ProjectileClones = 3;
+    private const int LootClones = 2;
+
+    /// <summary>
+    /// Gives the pool clones of the fight's effects, projectiles, damage numbers and loot, so that no hit or drop
+    /// pays for a first copy of its template (nor for building the template's copiers) mid-battle. The effect and
+    /// projectile templates are the catalog's: the battle's first use is served the same template, still on the
+    /// frame after it asks, as before.
+    /// </summary>
+    private static IEnumerator PrefillCombatPools(BattleController battle)
+    {
+        if (!QoPoolers.TryGetInstance(out var pool)) yield break;
+        var effects = new List<AssetOperation<Node>>();
+        foreach (var key in Combat.CombatContent.EffectKeys) effects.Add(AssetCatalog.LoadAssetAsync<Node>(key));
+        var projectiles = new List<AssetOperation<Node>>();
+        foreach (var key in Combat.CombatContent.ProjectileKeys) projectiles.Add(AssetCatalog.LoadAssetAsync<Node>(key));
+        foreach (var op in effects) yield return op;
+        foreach (var op in projectiles) yield return op;
+        foreach (var op in effects)
+            if (op.Succeeded && op.Result != null) pool.Prefill(op.Result, EffectClones);
+        foreach (var op in projectiles)
+            if (op.Succeeded && op.Result != null) pool.Prefill(op.Result, ProjectileClones);
+        if (battle.damageTextTween.Exists())
+            foreach (var number in battle.damageTextTween!.damageTextTypeDatas)
+                if (number.Exists()) pool.Prefill(number.Node, NumberClones);
+        var loot = battle.dropLootController;
+        if (loot.Exists())
+        {
+            if (loot!.dropLootItemTemplate.Exists()) pool.Prefill(loot.dropLootItemTemplate!.Node, LootClones);
+            if (loot.lootCollectVfxTemplate.Exists()) pool.Prefill(loot.lootCollectVfxTemplate!, LootClones);
+        }
     }
 }

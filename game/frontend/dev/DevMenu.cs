@@ -123,6 +123,7 @@ public class DevMenu : Component
             }
             _current = next;
             next.Root.SetActive(true);
+            Report("Ready: " + next.Title + ".");
         }
         hint?.SetActive(false);
         if (pageTitle != null) pageTitle.Text = next.Title;

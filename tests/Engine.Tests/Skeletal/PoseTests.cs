@@ -115,6 +115,30 @@ public class PoseTests
         Assert.Equal(new[] { "body", "hand", "hat" }, skeleton.DrawOrder.Select(s => s.Name));
     }
 
+    [Fact]
+    public void ABonesRotationIsTheRuntimesRotationBitForBit()
+    {
+        const float epsilon = 0.001f * MathF.PI / 180f;
+        var angles = new List<float>();
+        for (var d = -720.0; d <= 720.0; d += 0.0013) angles.Add((float)d * (MathF.PI / 180f));
+        // Every float next to the edges of the exact cases at multiples of 90 degrees, and at pi itself.
+        foreach (var edge in new[] { -epsilon, epsilon, MathF.PI / 2 - epsilon, MathF.PI / 2 + epsilon, -MathF.PI / 2 - epsilon,
+                     -MathF.PI / 2 + epsilon, MathF.PI - epsilon, -MathF.PI + epsilon, MathF.PI, -MathF.PI, 0f })
+            for (var k = -4; k <= 4; k++) angles.Add(BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(edge) + k));
+
+        var mismatches = 0;
+        var first = "";
+        foreach (var x in angles)
+        {
+            var m = Matrix3x2.CreateRotation(x);
+            var (c, s) = Bone.CosSin(x);
+            if (BitConverter.SingleToInt32Bits(c) == BitConverter.SingleToInt32Bits(m.M11)
+                && BitConverter.SingleToInt32Bits(s) == BitConverter.SingleToInt32Bits(m.M12)) continue;
+            if (mismatches++ == 0) first = $"{x:R}: ({c:R}, {s:R}), the runtime ({m.M11:R}, {m.M12:R})";
+        }
+        Assert.True(mismatches == 0, $"{mismatches} of {angles.Count} angles differ, the first {first}");
+    }
+
     private static void AssertSame(ReferencePose reference, Skeleton skeleton, string what)
     {
         for (var i = 0; i < skeleton.Bones.Count; i++)

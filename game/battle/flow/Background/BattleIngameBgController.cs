@@ -336,12 +336,51 @@ public class BattleIngameBgController : Component
 
     // --- keyframes ---
 
-    /// <summary>The props that have a renderer, in list order.</summary>
-    public IEnumerable<ParallaxSpriteEntry> EnumerateEntries()
+    /// <summary>The props that have a renderer, in list order (walked every travelling frame, so without an iterator object).</summary>
+    public Entries EnumerateEntries() => new(treeParallax);
+
+    /// <summary>The props of a list that have a renderer; a <c>foreach</c> over it allocates nothing.</summary>
+    public readonly struct Entries : IEnumerable<ParallaxSpriteEntry>
     {
-        if (treeParallax == null) yield break;
-        foreach (var entry in treeParallax)
-            if (entry?.sprite != null) yield return entry;
+        private readonly List<ParallaxSpriteEntry>? _list;
+
+        public Entries(List<ParallaxSpriteEntry>? list) => _list = list;
+
+        public Enumerator GetEnumerator() => new(_list);
+        IEnumerator<ParallaxSpriteEntry> IEnumerable<ParallaxSpriteEntry>.GetEnumerator() => GetEnumerator();
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator : IEnumerator<ParallaxSpriteEntry>
+        {
+            private readonly List<ParallaxSpriteEntry>? _list;
+            private int _index;
+
+            public Enumerator(List<ParallaxSpriteEntry>? list)
+            {
+                _list = list;
+                _index = -1;
+                Current = null!;
+            }
+
+            public ParallaxSpriteEntry Current { get; private set; }
+            object IEnumerator.Current => Current;
+
+            public bool MoveNext()
+            {
+                if (_list == null) return false;
+                while (++_index < _list.Count)
+                {
+                    var entry = _list[_index];
+                    if (entry?.sprite == null) continue;
+                    Current = entry;
+                    return true;
+                }
+                return false;
+            }
+
+            public void Reset() => _index = -1;
+            public void Dispose() { }
+        }
     }
 
     public static int EntryKeyframePointCount(ParallaxSpriteEntry entry) => entry.keyframes?.Length ?? 0;

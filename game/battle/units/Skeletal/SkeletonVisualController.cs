@@ -131,7 +131,18 @@ public class SkeletonVisualController : Component, IUnitAnimation
     IUnitAnimationTrack? IUnitAnimation.SetAnimation(int trackIndex, string animationName, bool loop)
     {
         var entry = PlayAnimation(trackIndex, animationName, loop);
-        return entry == null ? null : new Track(entry);
+        return entry == null ? null : TrackOf(entry);
+    }
+
+    // One wrapper per entry object: the state reuses its entries, and their wrappers come with them.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TrackEntry, Track> _tracks = new();
+
+    private Track TrackOf(TrackEntry entry)
+    {
+        if (_tracks.TryGetValue(entry, out var track)) return track;
+        track = new Track(entry);
+        _tracks.Add(entry, track);
+        return track;
     }
 
     string? IUnitAnimation.GetCurrentAnimationName(int trackIndex)
@@ -140,10 +151,24 @@ public class SkeletonVisualController : Component, IUnitAnimation
         return entry == null || entry.IsEmptyAnimation ? null : entry.Animation.Name;
     }
 
-    /// <summary>A playing track entry as the states see it.</summary>
+    /// <summary>
+    /// A playing track entry as the states see it. It lives as long as its entry object and follows the entry's
+    /// rules: it listens to the entry only while a state listens to it, so an entry a state let go of can be
+    /// reused, and a handle a state still listens through stays that animation's.
+    /// </summary>
     public sealed class Track : IUnitAnimationTrack
     {
-        public Track(TrackEntry entry) => Entry = entry;
+        private readonly Action<TrackEntry, SkeletonEvent> _onEntryEvent;
+        private readonly Action<TrackEntry> _onEntryComplete;
+        private Action<string>? _event;
+        private Action? _complete;
+
+        public Track(TrackEntry entry)
+        {
+            Entry = entry;
+            _onEntryEvent = (_, e) => _event?.Invoke(e.Name);
+            _onEntryComplete = _ => _complete?.Invoke();
+        }
 
         public TrackEntry Entry { get; }
 
@@ -161,23 +186,20 @@ public class SkeletonVisualController : Component, IUnitAnimation
 
         public float Duration => Entry.Animation.Duration;
 
-        // The wrappers are kept per handler so a state can unsubscribe what it subscribed.
-        private readonly Dictionary<Action<string>, Action<TrackEntry, SkeletonEvent>> _events = new();
-        private readonly Dictionary<Action, Action<TrackEntry>> _completes = new();
-
+        // A handler added twice is kept once, and removing one that is not there does nothing.
         public event Action<string>? Event
         {
             add
             {
-                if (value == null || _events.ContainsKey(value)) return;
-                Action<TrackEntry, SkeletonEvent> h = (_, e) => value(e.Name);
-                _events[value] = h;
-                Entry.Event += h;
+                if (value == null || Holds(_event, value)) return;
+                if (_event == null) Entry.Event += _onEntryEvent;
+                _event += value;
             }
             remove
             {
-                if (value == null || !_events.Remove(value, out var h)) return;
-                Entry.Event -= h;
+                if (value == null || !Holds(_event, value)) return;
+                _event -= value;
+                if (_event == null) Entry.Event -= _onEntryEvent;
             }
         }
 
@@ -185,16 +207,20 @@ public class SkeletonVisualController : Component, IUnitAnimation
         {
             add
             {
-                if (value == null || _completes.ContainsKey(value)) return;
-                Action<TrackEntry> h = _ => value();
-                _completes[value] = h;
-                Entry.Complete += h;
+                if (value == null || Holds(_complete, value)) return;
+                if (_complete == null) Entry.Complete += _onEntryComplete;
+                _complete += value;
             }
             remove
             {
-                if (value == null || !_completes.Remove(value, out var h)) return;
-                Entry.Complete -= h;
+                if (value == null || !Holds(_complete, value)) return;
+                _complete -= value;
+                if (_complete == null) Entry.Complete -= _onEntryComplete;
             }
         }
+
+        // One handler (the usual case) is compared without making its invocation list.
+        private static bool Holds(Delegate? handlers, Delegate value)
+            => handlers != null && (handlers.Equals(value) || !handlers.HasSingleTarget && Array.IndexOf(handlers.GetInvocationList(), value) >= 0);
     }
 }

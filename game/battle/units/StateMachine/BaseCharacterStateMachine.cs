@@ -116,17 +116,13 @@ public class BaseCharacterStateMachine : Component
             }
         }
 
-        if (CurrentState != null)
-        {
-            var current = CurrentState;
-            Raise(OnStateExit, h => h(current));
-        }
+        if (CurrentState != null) Raise(OnStateExit, CurrentState);
 
         var previous = CurrentState;
         PreviousState = previous;
         CurrentState = newState;
         NextState = null;
-        Raise(OnStateChanged, h => h(previous, newState));
+        Raise(OnStateChanged, previous, newState);
 
         try
         {
@@ -136,23 +132,40 @@ public class BaseCharacterStateMachine : Component
         {
             EngineLog.Exception(e, this);
         }
-        Raise(OnStateEnter, h => h(newState));
+        Raise(OnStateEnter, newState);
     }
 
-    // Each listener runs on its own, so one that throws neither stops the others nor the switch.
-    private void Raise<T>(T? handlers, Action<T> invoke) where T : Delegate
+    // Each listener runs on its own, so one that throws neither stops the others nor the switch. Written out per
+    // delegate shape, so that a switch with no listener or one allocates nothing.
+    private void Raise(Action<BaseState>? handlers, BaseState state)
     {
         if (handlers == null) return;
+        if (handlers.HasSingleTarget)
+        {
+            try { handlers(state); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
+            return;
+        }
         foreach (var d in handlers.GetInvocationList())
         {
-            try
-            {
-                invoke((T)d);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Exception(e, this);
-            }
+            try { ((Action<BaseState>)d)(state); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
+        }
+    }
+
+    private void Raise(Action<BaseState?, BaseState>? handlers, BaseState? previous, BaseState state)
+    {
+        if (handlers == null) return;
+        if (handlers.HasSingleTarget)
+        {
+            try { handlers(previous, state); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
+            return;
+        }
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<BaseState?, BaseState>)d)(previous, state); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
         }
     }
 }

@@ -39,15 +39,22 @@ public abstract class BaseState : Component
 
     public virtual void OnEnterState() { }
 
+    // Made once per state: entering a state creates its routine, not its callbacks and waits.
+    private Action? _allTaskCompleted;
+    private WaitUntil? _untilDone;
+
+    /// <summary>The state's <see cref="OnAllTaskCompleted"/> as one delegate, for the contexts it hands out.</summary>
+    protected Action AllTaskCompleted => _allTaskCompleted ??= OnAllTaskCompleted;
+
     public virtual IEnumerator OnExecute()
     {
         _isCompleted = false;
-        if (AutoComplete) StateContext = new StateExecutionContext(OnAllTaskCompleted);
+        if (AutoComplete) StateContext = new StateExecutionContext(AllTaskCompleted);
         OnEnterState();
         if (!AutoComplete) yield break;
 
         // A unit that dies or leaves the scene must not hold its turn open.
-        yield return new WaitUntil(() => _isCompleted || IsCharacterDead() || !IsCharacterActive());
+        yield return _untilDone ??= new WaitUntil(() => _isCompleted || IsCharacterDead() || !IsCharacterActive());
         if (IsCharacterDead() && !_isCompleted) ForceComplete();
     }
 

@@ -16,6 +16,9 @@ public class AfterAttackState : BaseState
 
     protected Tween _returnMoveTween;
     private bool _walking;
+    // The walk back the routine waits for, and its wait, made once.
+    private Tween _awaitedMove;
+    private WaitUntil? _untilReturned;
 
     public override StateID StateID => StateID.AfterAttack;
     public override bool AutoComplete => true;
@@ -39,10 +42,10 @@ public class AfterAttackState : BaseState
             yield break;
         }
         _isCompleted = false;
-        StateContext = new StateExecutionContext(OnAllTaskCompleted);
+        StateContext = new StateExecutionContext(AllTaskCompleted);
         OnEnterState();
-        var move = _returnMoveTween;
-        yield return new WaitUntil(() => !move.IsActive || !unit.Exists());
+        _awaitedMove = _returnMoveTween;
+        yield return _untilReturned ??= new WaitUntil(() => !_awaitedMove.IsActive || !MyCharacter.Exists());
         if (unit.Exists() && unit!.healthBar.Exists() && !unit.IsDie()) unit.healthBar.Show();
         if (!_isCompleted) ForceComplete();
     }

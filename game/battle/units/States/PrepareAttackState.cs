@@ -15,6 +15,9 @@ public class PrepareAttackState : BaseState
 {
     protected Tween _moveTween;
     private bool _walking;
+    // The walk the routine waits for, and its wait, made once.
+    private Tween _awaitedMove;
+    private WaitUntil? _untilMoved;
 
     public override StateID StateID => StateID.PrepareAttack;
     public override bool AutoComplete => true;
@@ -41,11 +44,11 @@ public class PrepareAttackState : BaseState
             yield break;
         }
         _isCompleted = false;
-        StateContext = new StateExecutionContext(OnAllTaskCompleted);
+        StateContext = new StateExecutionContext(AllTaskCompleted);
         if (unit!.healthBar.Exists()) unit.healthBar.Hide();
         OnEnterState();
-        var move = _moveTween;
-        yield return new WaitUntil(() => !move.IsActive || !unit.Exists());
+        _awaitedMove = _moveTween;
+        yield return _untilMoved ??= new WaitUntil(() => !_awaitedMove.IsActive || !MyCharacter.Exists());
         if (!_isCompleted) ForceComplete();
     }
 

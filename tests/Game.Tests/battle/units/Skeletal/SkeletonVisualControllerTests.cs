@@ -108,6 +108,83 @@ public class SkeletonVisualControllerTests
         Assert.Null(anim.GetCurrentAnimationName(0));
         Assert.Null(anim.SetAnimation(0, "", true));
     }
+
+    [Fact]
+    public void AStatesHandlersHearOnlyTheirOwnAnimationAndATrackLetGoOfComesBackEmpty()
+    {
+        using var host = new HeadlessHost();
+        IUnitAnimation anim = Knight();
+        var heard = new List<string>();
+        Action<string> onEvent = name => heard.Add("attack " + name);
+        Action onComplete = () => heard.Add("attack complete");
+
+        var attack = anim.SetAnimation(0, RigNames.Attack, false)!;
+        attack.Event += onEvent;
+        attack.Event += onEvent; // kept once
+        attack.Complete += onComplete;
+        host.RunSeconds(attack.Duration + 0.1f);
+        Assert.Equal(new[] { "attack " + RigNames.AttackEvent, "attack " + RigNames.FxEvent, "attack complete" }, heard);
+
+        // The state leaves: it lets go of its handlers, then the next state plays.
+        attack.Event -= onEvent;
+        attack.Complete -= onComplete;
+        anim.SetAnimation(0, RigNames.Idle, true);
+        host.Step(); // the attack ends here ...
+        host.Step(); // ... and its entry is free from here
+        var again = anim.SetAnimation(0, RigNames.Attack, false)!;
+        host.RunSeconds(again.Duration + 0.1f);
+
+        Assert.Same(attack, again);
+        Assert.Equal(3, heard.Count);
+    }
+
+    [Fact]
+    public void ATrackAStateStillListensThroughIsNotHandedOutAgain()
+    {
+        using var host = new HeadlessHost();
+        IUnitAnimation anim = Knight();
+        var heard = 0;
+        Action onComplete = () => heard++;
+        var held = anim.SetAnimation(0, RigNames.Hit, false)!;
+        held.Complete += onComplete;
+
+        var later = new List<IUnitAnimationTrack>();
+        for (var i = 0; i < 8; i++)
+        {
+            later.Add(anim.SetAnimation(0, i % 2 == 0 ? RigNames.Hit : RigNames.Idle, i % 2 == 1)!);
+            host.Step();
+        }
+        host.RunSeconds(2f);
+
+        Assert.DoesNotContain(later, t => ReferenceEquals(t, held));
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void PlayingAndListeningThroughTheControllerAllocatesNothingOnceWarm()
+    {
+        using var host = new HeadlessHost();
+        IUnitAnimation anim = Knight();
+        Action<string> onEvent = _ => { };
+        Action onComplete = () => { };
+        void Cycle()
+        {
+            anim.SetEmptyAnimations(0f);
+            var track = anim.SetAnimation(0, RigNames.Attack, false)!;
+            track.TimeScale = 1.5f;
+            track.Event += onEvent;
+            track.Complete += onComplete;
+            host.Step();
+            track.Event -= onEvent;
+            track.Complete -= onComplete;
+        }
+        for (var i = 0; i < 20; i++) Cycle();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Cycle();
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
 
 public class BossShadowTests

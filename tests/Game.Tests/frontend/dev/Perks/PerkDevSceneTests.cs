@@ -69,6 +69,20 @@ public class PerkDevSceneTests
     }
 
     [Fact]
+    public void TheMenusPerksTabOpensThisSceneOfferingItsFirstStage()
+    {
+        using var host = new HeadlessHost();
+        var menu = DevMenuFixture.Load(host);
+        PerkDevScene.Register();
+        DevMenuFixture.Press(host, DevMenu.ToggleKey, 1);
+        DevMenuFixture.Tap(host, menu, "tab." + DevPages.Perks);
+        Assert.True(host.RunUntil(() => Node.FindFirst<PerkDevPage>() is { IsReady: true } && Popup is { } p && p.Node.ActiveSelf, 10f, Dt));
+        Assert.Equal(PerkDevScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal(3, Shown.Count);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Kind is Engine.Logging.LogKind.Error or Engine.Logging.LogKind.Exception or Engine.Logging.LogKind.Warning);
+    }
+
+    [Fact]
     public void APickAppliesThePerkAndCountsItsSignalsWithoutATurnLoopAndResetClearsTheStacks()
     {
         using var host = new HeadlessHost();
