@@ -26,7 +26,7 @@ public sealed class WindowHost
         // No multisampling: the renderer gives shape edges a soft band itself, and a software rasteriser would pay
         // four samples for every pixel of the frame (most of them inside flat background pictures).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
+        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (no display?). Use --headless to run without one.");
@@ -78,6 +78,35 @@ public sealed class WindowHost
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the window with the working directory set to the data folder's "captures" folder for the moment: the
+    /// window library saves a picture of the window on every F12 press into the directory it started in, and F12
+    /// is the development menu's key, so those pictures land there instead of wherever the game was started.
+    /// </summary>
+    private void OpenWindow()
+    {
+        var previous = Directory.GetCurrentDirectory();
+        string? captures = null;
+        try
+        {
+            captures = Path.Combine(_options.ResolveDataDir(), "captures");
+            Directory.CreateDirectory(captures);
+            Directory.SetCurrentDirectory(captures);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            captures = null;
+        }
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, GameInfo.Title);
+        }
+        finally
+        {
+            if (captures != null) Directory.SetCurrentDirectory(previous);
+        }
     }
 
     private RaylibRenderer? _renderer;
