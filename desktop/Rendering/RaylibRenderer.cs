@@ -37,42 +37,128 @@ public sealed class RaylibRenderer : IDisposable
         _shaders = new ShaderCache(shaderFolder);
     }
 
-    /// <summary>Draws the list to the current target (the window), then runs pending captures.</summary>
+    /// <summary>
+    /// Draws the list to the current target (the window), then runs pending captures. Runs of sprites that did not
+    /// change since the last frame (see <see cref="StillRuns"/>) are drawn from a picture of them, one quad each.
+    /// </summary>
     public void Draw(DrawList list)
     {
         _fonts.BeginFrame();
-        DrawItems(list, list.View, Matrix3x2.Identity);
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if ((w, h) != _pictureSize)
+        {
+            UnloadPictures();
+            _still.Reset();
+            _pictureSize = (w, h);
+        }
+        DrawItems(list, list.View, Matrix3x2.Identity, _still.Plan(list, list.View, w, h));
         RunCaptures(list);
     }
 
-    private void DrawItems(DrawList list, Matrix3x2 view, Matrix3x2 screen)
+    private void DrawItems(DrawList list, Matrix3x2 view, Matrix3x2 screen, ReadOnlySpan<StillRuns.Run> runs)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(list.Background));
         _clips.Clear();
-        var worldToTarget = view;
+        var next = 0;
         for (var i = 0; i < list.Count; i++)
         {
-            ref readonly var item = ref list[i];
-            var m = item.Space == DrawSpace.World ? item.Transform * worldToTarget : item.Transform * screen;
-            var program = ProgramFor(item);
-            if (program != null) BeginProgram(program, item);
-            switch (item.Kind)
+            if (next < runs.Length && runs[next].Start == i)
             {
-                case DrawKind.Rect: DrawRect(item, m, 0f); break;
-                case DrawKind.RoundedRect: DrawRect(item, m, item.Radius); break;
-                case DrawKind.Circle: DrawEllipse(item, m); break;
-                case DrawKind.Polygon: DrawPolygon(item, m); break;
-                case DrawKind.Line: DrawLine(item, m); break;
-                case DrawKind.Sprite: DrawSprite(item, m); break;
-                case DrawKind.Text: DrawText(item, m); break;
-                case DrawKind.Mesh: DrawMesh(item, m); break;
-                case DrawKind.ClipPush: PushClip(item, m); break;
-                case DrawKind.ClipPop: PopClip(); break;
+                DrawRun(list, runs[next], view);
+                i += runs[next].Count - 1;
+                next++;
+                continue;
             }
-            if (program != null) Raylib.EndShaderMode();
+            DrawItem(list[i], view, screen);
         }
         while (_clips.Count > 0) PopClip();
+    }
+
+    private void DrawItem(in DrawItem item, Matrix3x2 view, Matrix3x2 screen)
+    {
+        var m = item.Space == DrawSpace.World ? item.Transform * view : item.Transform * screen;
+        var program = ProgramFor(item);
+        if (program != null) BeginProgram(program, item);
+        switch (item.Kind)
+        {
+            case DrawKind.Rect: DrawRect(item, m, 0f); break;
+            case DrawKind.RoundedRect: DrawRect(item, m, item.Radius); break;
+            case DrawKind.Circle: DrawEllipse(item, m); break;
+            case DrawKind.Polygon: DrawPolygon(item, m); break;
+            case DrawKind.Line: DrawLine(item, m); break;
+            case DrawKind.Sprite: DrawSprite(item, m); break;
+            case DrawKind.Text: DrawText(item, m); break;
+            case DrawKind.Mesh: DrawMesh(item, m); break;
+            case DrawKind.ClipPush: PushClip(item, m); break;
+            case DrawKind.ClipPop: PopClip(); break;
+        }
+        if (program != null) Raylib.EndShaderMode();
+    }
+
+    // --- still runs ---
+
+    private readonly StillRuns _still = new();
+    // The run is painted on the canvas, then copied into its slot's picture: a plain texture, since sampling a
+    // render target made the software rasteriser wait for it in every frame that drew from it.
+    private RenderTexture2D _canvas;
+    private readonly Texture2D[] _pictures = new Texture2D[StillRuns.Slots];
+    private (int W, int H) _pictureSize;
+
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Draws a still run from its picture, painting the picture first when the run is new. The picture holds the
+    /// run's items over clear with their alpha kept (colours premultiplied), so drawing it "over" what is already
+    /// there gives the pixels the items would have given one by one.
+    /// </summary>
+    private unsafe void DrawRun(DrawList list, in StillRuns.Run run, Matrix3x2 view)
+    {
+        ref var picture = ref _pictures[run.Slot];
+        if (run.Fresh)
+        {
+            if (_canvas.Id == 0) _canvas = Raylib.LoadRenderTexture(_pictureSize.W, _pictureSize.H);
+            Raylib.BeginTextureMode(_canvas);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            for (var i = run.Start; i < run.Start + run.Count; i++) DrawItem(list[i], view, Matrix3x2.Identity);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+            if (picture.Id == 0)
+            {
+                picture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(picture, Raylib_cs.TextureFilter.Point);
+            }
+            else Raylib.UpdateTexture(picture, image.Data);
+            Raylib.UnloadImage(image);
+        }
+        // Whole pixels, sampled at their centres: each pixel of the quad is the picture's pixel at that place.
+        float pw = _pictureSize.W, ph = _pictureSize.H;
+        float x0 = run.X, y0 = run.Y, x1 = run.X + run.Width, y1 = run.Y + run.Height;
+        // The picture keeps the canvas's rows, bottom row first.
+        float u0 = x0 / pw, u1 = x1 / pw, v0 = 1f - y0 / ph, v1 = 1f - y1 / ph;
+        var white = new RColor(255, 255, 255, 255);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(picture.Id);
+        TexVertex(new Vector2(x0, y0), u0, v0, white); TexVertex(new Vector2(x0, y1), u0, v1, white);
+        TexVertex(new Vector2(x1, y1), u1, v1, white); TexVertex(new Vector2(x1, y0), u1, v0, white);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private void UnloadPictures()
+    {
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        for (var i = 0; i < _pictures.Length; i++)
+        {
+            if (_pictures[i].Id != 0) Raylib.UnloadTexture(_pictures[i]);
+            _pictures[i] = default;
+        }
     }
 
     // --- materials ---
@@ -145,7 +231,7 @@ public sealed class RaylibRenderer : IDisposable
             var bg = list.Background;
             list.Background = cap.Camera.BackgroundColor;
             // World items through the capture's camera fitted to the target; screen items scaled with it.
-            DrawItems(list, cap.Camera.ViewMatrixFor(w, h), Matrix3x2.CreateScale(w / (float)Engine.Drawing.Screen.Width, h / (float)Engine.Drawing.Screen.Height));
+            DrawItems(list, cap.Camera.ViewMatrixFor(w, h), Matrix3x2.CreateScale(w / (float)Engine.Drawing.Screen.Width, h / (float)Engine.Drawing.Screen.Height), default);
             list.Background = bg;
             _capturing = false;
             Raylib.EndTextureMode();
@@ -498,6 +584,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        UnloadPictures();
         _shaders.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -77,6 +77,34 @@ public class PoseTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void AHigherTrackMixedInByItsAlphaPosesAsTheReferenceDoes(string rig)
+    {
+        var data = Load(rig);
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        var reference = new ReferencePose(data);
+        var animations = data.Animations;
+
+        for (var i = 0; i < animations.Count; i++)
+        {
+            foreach (var alpha in new[] { 0.3f, 0.7f })
+            {
+                var lower = animations[i];
+                var upper = animations[(i + 1) % animations.Count];
+                state.SetAnimation(0, lower, loop: true).TrackTime = lower.Duration * 0.6f;
+                var top = state.SetAnimation(1, upper, loop: false);
+                top.TrackTime = upper.Duration * 0.35f;
+                top.Alpha = alpha;
+                state.Apply(skeleton);
+                skeleton.UpdateWorldTransform();
+                reference.Pose((lower, lower.Duration * 0.6f, 1f), (upper, upper.Duration * 0.35f, alpha));
+                AssertSame(reference, skeleton, $"{rig} {upper.Name} at {alpha} over {lower.Name}");
+            }
+        }
+    }
+
     [Fact]
     public void AMovedBoneMovesItsChildrenWhenNothingElseChanged()
     {

@@ -61,6 +61,14 @@ internal sealed class ReferencePose
         UpdateWorldTransform();
     }
 
+    /// <summary>Tracks from the lowest up, each mixed over what the ones below left by its alpha, then the world transforms.</summary>
+    public void Pose(params (Animation Animation, float Time, float Alpha)[] tracks)
+    {
+        SetToSetupPose();
+        foreach (var (animation, time, alpha) in tracks) Apply(animation, time, alpha);
+        UpdateWorldTransform();
+    }
+
     /// <summary>
     /// A cross-fade over the setup pose: each animation posed on the setup, then every value moved from the
     /// old animation's toward the new one's by <paramref name="mix"/>; attachments switch half way.
