@@ -119,6 +119,32 @@ internal static class Instantiation
         }
     }
 
+    /// <summary>
+    /// Builds the copiers of every component type in the trees that has none yet, side by side on the thread pool,
+    /// and returns when all are built: a scene's load pays for them once, in parallel, instead of its first copies
+    /// one after another.
+    /// </summary>
+    internal static void PrepareCopiers(IEnumerable<Node> templates)
+    {
+        var types = new HashSet<Type>();
+        foreach (var template in templates) CollectTypes(template, types);
+        lock (Copiers) types.RemoveWhere(Copiers.ContainsKey);
+        if (types.Count == 0) return;
+        Parallel.ForEach(types, type =>
+        {
+            var copier = BuildCopier(type);
+            lock (Copiers) Copiers.TryAdd(type, copier);
+        });
+    }
+
+    private static void CollectTypes(Node node, HashSet<Type> types)
+    {
+        if (node.IsDestroyed) return;
+        foreach (var c in node.ComponentList)
+            if (!c.IsDestroyed) types.Add(c.GetType());
+        foreach (var child in node.Transform.ChildList) CollectTypes(child.Node, types);
+    }
+
     private static ComponentCopier BuildCopier(Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

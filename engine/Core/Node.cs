@@ -150,6 +150,12 @@ public sealed class Node : EngineObject
     public static Node Instantiate(Node template, Vector3 position, Quaternion rotation, Node? parent = null)
         => Instantiation.Instantiate(template, parent, false, position, rotation);
 
+    /// <summary>
+    /// Gets copying ready for the templates: what a first copy of each component type builds once (its copier) is
+    /// built now, side by side on the thread pool. Copies made later are the same; only their cost moves here.
+    /// </summary>
+    public static void PrepareCopies(IEnumerable<Node> templates) => Instantiation.PrepareCopiers(templates);
+
     /// <summary>Instantiates the node of a template component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T templateComponent, Node? parent = null, bool worldPositionStays = false) where T : Component
         => (T)Instantiation.InstantiateComponent(templateComponent, parent, worldPositionStays, null, null);

@@ -13,6 +13,8 @@ public sealed class FontMetrics
 
     // The window rasterises a font at whole pixel sizes in this range and truncates each advance to
     // whole pixels at that size; measuring the same way keeps wrapping identical on both hosts.
+    // A font size is the height from the font's ascender to its descender (not its em, which is
+    // smaller: DejaVu's em is 0.86 of that height), as the window's rasteriser scales glyphs.
     private const int MinRasterPixels = 6;
     private const int MaxRasterPixels = 160;
 
@@ -36,6 +38,8 @@ public sealed class FontMetrics
     public int Ascender { get; }
     public int Descender { get; }
     public int LineGap { get; }
+    /// <summary>Font units that one unit of font size spans: ascender to descender.</summary>
+    public int SizeUnits => Ascender - Descender > 0 ? Ascender - Descender : UnitsPerEm;
     /// <summary>False for the fixed-advance stand-in used when the font file is missing.</summary>
     public bool IsReal => _advances.Length > 0;
 
@@ -63,13 +67,15 @@ public sealed class FontMetrics
         if (text.IsEmpty || fontSize <= 0f) return 0f;
         var px = fontSize * pixelsPerUnit;
         var raster = Math.Clamp((int)MathF.Ceiling(px), MinRasterPixels, MaxRasterPixels);
+        // In single precision, as the rasteriser computes its scale and its truncated advances.
+        var scale = (float)raster / SizeUnits;
         var sum = 0L;
         for (var i = 0; i < text.Length; i++)
         {
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
                 cp = char.ConvertToUtf32(text[i], text[++i]);
-            sum += AdvanceUnits(cp) * raster / UnitsPerEm;
+            sum += (int)(AdvanceUnits(cp) * scale);
         }
         return sum * (px / raster) / pixelsPerUnit;
     }

@@ -128,6 +128,9 @@ public partial class BattleController
         }
     }
 
+    /// <summary>The unit templates loaded so far.</summary>
+    internal IReadOnlyCollection<Node> UnitTemplates => _unitTemplates.Values;
+
     private Node? TemplateOf(UnitInfo? info)
         => info == null || string.IsNullOrEmpty(info.unitTemplate) ? null : _unitTemplates.GetValueOrDefault(info.unitTemplate);
 

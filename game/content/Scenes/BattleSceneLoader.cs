@@ -80,9 +80,9 @@ public class BattleSceneLoader : Component
 
     /// <summary>
     /// Gives the pool clones of the fight's effects, projectiles, damage numbers and loot, so that no hit or drop
-    /// pays for a first copy of its template (nor for building the template's copiers) mid-battle. The effect and
-    /// projectile templates are the catalog's: the battle's first use is served the same template, still on the
-    /// frame after it asks, as before.
+    /// pays for a first copy of its template mid-battle. The effect and projectile templates are the catalog's: the
+    /// battle's first use is served the same template, still on the frame after it asks, as before. The copiers of
+    /// these templates and of the units' are built first, side by side.
     /// </summary>
     private static IEnumerator PrefillCombatPools(BattleController battle)
     {
@@ -93,6 +93,20 @@ public class BattleSceneLoader : Component
         foreach (var key in Combat.CombatContent.ProjectileKeys) projectiles.Add(AssetCatalog.LoadAssetAsync<Node>(key));
         foreach (var op in effects) yield return op;
         foreach (var op in projectiles) yield return op;
+
+        var templates = new List<Node>(battle.UnitTemplates);
+        foreach (var op in effects.Concat(projectiles))
+            if (op.Succeeded && op.Result != null) templates.Add(op.Result);
+        if (battle.damageTextTween.Exists())
+            foreach (var number in battle.damageTextTween.damageTextTypeDatas)
+                if (number.Exists()) templates.Add(number.Node);
+        if (battle.dropLootController.Exists())
+        {
+            if (battle.dropLootController.dropLootItemTemplate.Exists()) templates.Add(battle.dropLootController.dropLootItemTemplate.Node);
+            if (battle.dropLootController.lootCollectVfxTemplate.Exists()) templates.Add(battle.dropLootController.lootCollectVfxTemplate);
+        }
+        Node.PrepareCopies(templates);
+
         foreach (var op in effects)
             if (op.Succeeded && op.Result != null) pool.Prefill(op.Result, EffectClones);
         foreach (var op in projectiles)

@@ -87,7 +87,9 @@ public class InstantiationCopierTests : IDisposable
         public Values? Child;
     }
 
-    public static TheoryData<string> Shapes() => new() { "values", "derived", "collections", "holder", "refs" };
+    private static readonly string[] ShapeNames = { "values", "derived", "collections", "holder", "refs" };
+
+    public static TheoryData<string> Shapes() => new(ShapeNames);
 
     private static Node Build(string shape, Node outside)
     {
@@ -182,12 +184,25 @@ public class InstantiationCopierTests : IDisposable
         Assert.Equal(byReflection.Select(c => c.GetType()), byCopier.Select(c => c.GetType()));
     }
 
+    public static TheoryData<string, bool> ShapesPrepared()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var shape in ShapeNames)
+        {
+            data.Add(shape, false);
+            data.Add(shape, true);
+        }
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void AnInstantiatedCopyMatchesTheReflectionCopy(string shape)
+    [MemberData(nameof(ShapesPrepared))]
+    public void AnInstantiatedCopyMatchesTheReflectionCopy(string shape, bool prepared)
     {
         var outside = new Node("Outside");
         var root = Build(shape, outside);
+        // Copiers built ahead on the thread pool copy the same as copiers built by the first copy.
+        if (prepared) Node.PrepareCopies(new[] { root });
         var copy = Node.Instantiate(root, null, false);
         var all = new List<Component>();
         void Walk(Node n)
