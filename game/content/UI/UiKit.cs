@@ -31,6 +31,9 @@ public static class UiKit
         scaler.ReferenceResolution = new Vector2(540f, 960f);
         scaler.MatchWidthOrHeight = 0.5f;
         node.AddComponent<MultiResolution>().canvasScaler = scaler;
+        // The canvas laid itself out when it was added, before it had a scaler: lay it out again at the window's scale,
+        // so whatever reads positions under it before the first frame (a tab's icon glide) reads them in scaled units.
+        canvas.UpdateLayout();
         return canvas;
     }
 

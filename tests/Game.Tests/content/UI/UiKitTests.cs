@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Game.Tests.Frontend;
 using Games.Scripts.UI;
+using Games.Scripts.UI.Widgets;
 
 namespace Game.Tests.Content.UI;
 
@@ -22,5 +23,18 @@ public class UiKitTests
             Assert.NotNull(s.Node.GetComponent<MultiResolution>());
             Assert.Equal(match, s.MatchWidthOrHeight);
         });
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)] // scale 4/3: the icon used to glide to its unscaled height and sit on the tab's caption
+    public void TheSelectedTabsIconSitsAtItsSelectedHeightAfterTheMenuLoads(int width, int height)
+    {
+        using var host = new HeadlessHost(width: width, height: height);
+        MainSceneFixture.Load(host);
+        host.RunSeconds(ChangeSpriteResizeNav.ResizeTime + 0.2f);
+        var home = Node.FindAll<ChangeSpriteResizeNav>().Single(n => n.isBegin);
+        Assert.True(home.IsSelected);
+        Assert.Equal(home.posSelect!.Transform.Position.Y, home.targetIconImage!.Transform.Position.Y, 2);
     }
 }
