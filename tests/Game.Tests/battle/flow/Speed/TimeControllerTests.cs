@@ -38,6 +38,22 @@ public class TimeControllerTests
     }
 
     [Fact]
+    public void TheMainSceneHoldsOneControllerWhoseStartWritesTheEmptyBoost()
+    {
+        using var host = new HeadlessHost();
+        var store = new CountingStore();
+        Engine.Storage.Preferences.Store = store;
+        Games.Scripts.Content.Scenes.MainScene.Register();
+        SceneManager.LoadScene(Games.Scripts.Content.Scenes.MainScene.Name);
+        Assert.True(host.RunUntil(() => store.Values.ContainsKey("TimeSpeedUp"), 30f, 1f / 60f), "no boost record was written");
+
+        var controller = Assert.Single(Node.FindAll<TimeController>());
+        Assert.Equal(1200f, controller.TimeSpeedUp);
+        Assert.Equal("{\"timeCounter\":0.0,\"isX2Speed\":false}", Saved(store));
+        Assert.Equal(1.1f, TimeController.GameSpeed);
+    }
+
+    [Fact]
     public void ABoostCountsDownOncePerRealSecondAtAnyTimeScaleSavingEveryStep()
     {
         using var host = new HeadlessHost();
