@@ -179,6 +179,24 @@ public class PerkPopupTests
     }
 
     [Fact]
+    public void PeersDimmedBeforeTheirRevealKeepTheirTiltAndShrinkFromTheirRevealSize()
+    {
+        using var host = new HeadlessHost();
+        var s = Make(host);
+        s.Popup.InitFromWave(Wave(PerkWeaponType.SwordA, PerkWeaponType.BowB, PerkWeaponType.HammerC), s.Perks, s.Weapons, null);
+        host.RunSeconds(0.1f, 0.01f);
+        var b = s.Popup.perkButtons;
+        Assert.Equal((0.18f, 11f), (Scale(b[1]), MathF.Round(Tilt(b[1]), 3)));
+
+        b[0].OnClicked();
+        host.RunSeconds(0.2f, 0.01f);
+        Assert.InRange(Scale(b[2]), 0.19f, 0.81f);
+        host.RunSeconds(0.2f, 0.01f);
+
+        Assert.All(b.Skip(1), x => Assert.Equal((0.82f, 11f), (MathF.Round(Scale(x), 3), MathF.Round(Tilt(x), 3))));
+    }
+
+    [Fact]
     public void DisablingThePopupMidCommitAppliesAndSendsNothing()
     {
         using var host = new HeadlessHost();

@@ -105,6 +105,30 @@ public class TimeControllerTests
     }
 
     [Fact]
+    public void ACorruptSavedBoostFailsTheStartAloneAndIsLeftAsItWas()
+    {
+        using var host = new HeadlessHost();
+        var store = new CountingStore();
+        Engine.Storage.Preferences.Store = store;
+        LocalStorageUtils.SetString("TimeSpeedUp", "{\"timeCounter\":");
+        var writes = store.WritesOf("TimeSpeedUp");
+        var announced = new List<float>();
+        TimeController.OnGameSpeedUp.AddListener(announced.Add);
+        var controller = new Node("TimeController").AddComponent<TimeController>();
+        var other = new Node("Other").AddComponent<Engine.UI.RectTransform>();
+
+        host.Step();
+
+        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+        Assert.Empty(announced);
+        Assert.Equal(1f, TimeController.GameSpeed);
+        Assert.Equal(writes, store.WritesOf("TimeSpeedUp"));
+        Assert.True(controller.Enabled && other.Enabled);
+        host.Step();
+        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+    }
+
+    [Fact]
     public void ASpentSavedBoostIsClearedOnLoadWithoutSaving()
     {
         using var host = new HeadlessHost();
