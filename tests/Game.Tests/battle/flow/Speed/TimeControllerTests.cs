@@ -110,7 +110,7 @@ public class TimeControllerTests
         using var host = new HeadlessHost();
         var store = new CountingStore();
         Engine.Storage.Preferences.Store = store;
-        LocalStorageUtils.SetString("TimeSpeedUp", "{\"timeCounter\":");
+        LocalStorageUtils.SetString("TimeSpeedUp", "{\"timeCounter\":\"s3cr3t\"}");
         var writes = store.WritesOf("TimeSpeedUp");
         var announced = new List<float>();
         TimeController.OnGameSpeedUp.AddListener(announced.Add);
@@ -120,6 +120,7 @@ public class TimeControllerTests
         host.Step();
 
         Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+        Assert.DoesNotContain(host.Log.Entries, e => e.ToString().Contains("s3cr3t") || (e.Exception?.ToString().Contains("s3cr3t") ?? false));
         Assert.Empty(announced);
         Assert.Equal(1f, TimeController.GameSpeed);
         Assert.Equal(writes, store.WritesOf("TimeSpeedUp"));
