@@ -60,6 +60,6 @@ public abstract class BaseDataSave<T> where T : BaseDataSave<T>, new()
     {
         if (!LocalStorageUtils.HasKey(key)) return null;
         var json = LocalStorageUtils.GetString(key, "");
-        return json.Length == 0 ? null : GameJson.FromJson<T>(json);
+        return json.Length == 0 ? null : GameJson.FromStoredJson<T>(key, json);
     }
 }

@@ -69,8 +69,8 @@ public class TimeController : SceneSingleton<TimeController>
     {
         if (LocalStorageUtils.HasKey(SaveKey))
         {
-            // A corrupt record throws here, as any failed start does.
-            _saveTimeData = GameJson.FromJson<SaveTimeData>(LocalStorageUtils.GetString(SaveKey, "")) ?? throw new InvalidDataException("\"TimeSpeedUp\" holds no record.");
+            // A corrupt record throws here, as any failed start does, naming only the key.
+            _saveTimeData = GameJson.FromStoredJson<SaveTimeData>(SaveKey, LocalStorageUtils.GetString(SaveKey, "")) ?? throw new InvalidDataException("\"TimeSpeedUp\" holds no record.");
             if (_saveTimeData.timeCounter > 0)
             {
                 // A saved boost resumes frozen: it counts down only once StartSpeedUp runs.

@@ -33,6 +33,22 @@ public static class GameJson
 
     public static object? FromJson(string json, Type type) => JsonConvert.DeserializeObject(json, type, Settings);
 
+    /// <summary>
+    /// Reads a decrypted stored record. A text that does not parse fails naming only the key: the parser's
+    /// message quotes the text it choked on, and a decrypted value never reaches a log.
+    /// </summary>
+    public static T? FromStoredJson<T>(string key, string json)
+    {
+        try
+        {
+            return FromJson<T>(json);
+        }
+        catch (JsonException)
+        {
+            throw new InvalidDataException($"The stored value of \"{key}\" is not a readable record.");
+        }
+    }
+
     /// <summary>Fills an existing object (a template's component, say) from a table; absent fields keep their values.</summary>
     public static void Populate(string json, object target) => JsonConvert.PopulateObject(json, target, Settings);
 }

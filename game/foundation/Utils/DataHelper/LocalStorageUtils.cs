@@ -29,19 +29,33 @@ public static class LocalStorageUtils
     public static int GetInt(string key, int defaultValue)
     {
         var stored = Preferences.GetString(key);
-        return string.IsNullOrEmpty(stored) ? defaultValue : int.Parse(EncryptUtils.Decrypt(stored), NumberStyles.Integer, Invariant);
+        return string.IsNullOrEmpty(stored) ? defaultValue : Number(key, EncryptUtils.Decrypt(stored), t => int.Parse(t, NumberStyles.Integer, Invariant));
     }
 
     public static long GetLong(string key, long defaultValue)
     {
         var stored = Preferences.GetString(key);
-        return string.IsNullOrEmpty(stored) ? defaultValue : long.Parse(EncryptUtils.Decrypt(stored), NumberStyles.Integer, Invariant);
+        return string.IsNullOrEmpty(stored) ? defaultValue : Number(key, EncryptUtils.Decrypt(stored), t => long.Parse(t, NumberStyles.Integer, Invariant));
     }
 
     public static float GetFloat(string key, float defaultValue)
     {
         var stored = Preferences.GetString(key);
-        return string.IsNullOrEmpty(stored) ? defaultValue : float.Parse(EncryptUtils.Decrypt(stored), NumberStyles.Float, Invariant);
+        return string.IsNullOrEmpty(stored) ? defaultValue : Number(key, EncryptUtils.Decrypt(stored), t => float.Parse(t, NumberStyles.Float, Invariant));
+    }
+
+    // The runtime's format error quotes the text it could not parse; this one names only the key, so a
+    // decrypted value never reaches a log.
+    private static T Number<T>(string key, string text, Func<string, T> parse)
+    {
+        try
+        {
+            return parse(text);
+        }
+        catch (FormatException)
+        {
+            throw new FormatException($"The stored value of \"{key}\" is not a number.");
+        }
     }
 
     public static void SetBoolean(string key, bool value) => SetInt(key, value ? 1 : 0);

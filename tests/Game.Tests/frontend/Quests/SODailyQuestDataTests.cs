@@ -1,6 +1,8 @@
+using Engine;
 using Engine.Core;
 using Game.Tests.Support;
 using Games.Scripts.SOData.Quest;
+using Games.Scripts.Utils.Singleton;
 
 namespace Game.Tests.Frontend.Quests;
 
@@ -74,6 +76,36 @@ public class SODailyQuestDataTests
             var data = List();
             StartUp(run, data);
             Assert.All(data.weeklyQuests, q => Assert.Equal((StatusQuest.Doing, 0), (q.CurrentStatusQuest, q.CurrentProgress)));
+        }
+    }
+
+    /// <summary>One start of the shipped main scene on the kept store, until its quest records are read.</summary>
+    private static SODailyQuestData MainScene(QuestRun run)
+    {
+        Games.Scripts.Content.Scenes.MainScene.Register();
+        SceneManager.LoadScene(Games.Scripts.Content.Scenes.MainScene.Name);
+        Assert.True(run.Host.RunUntil(() => Node.FindFirst<QuestProgressLoader>() is { IsLoaded: true }
+                                            && DataAssetSingleton<SODailyQuestData>.Instance != null, 30f, 1f / 60f), "the quest records were not read");
+        return DataAssetSingleton<SODailyQuestData>.Instance!;
+    }
+
+    [Fact]
+    public void TheMainSceneReadsEveryQuestRecordAtStartSoALaterRunSeesTheDaysReset()
+    {
+        var store = new CountingStore();
+        using (var run = new QuestRun(store, Wednesday))
+        {
+            var quest = MainScene(run).dailyQuests[0];
+            quest.AddProgress(quest.valueToComplete);
+            quest.Claim(null);
+            Assert.Equal(StatusQuest.Claimed, quest.CurrentStatusQuest);
+        }
+        using (var run = new QuestRun(store, Wednesday.AddDays(1)))
+            MainScene(run);
+        using (var run = new QuestRun(store, Wednesday.AddDays(1).AddHours(3)))
+        {
+            var quest = MainScene(run).dailyQuests[0];
+            Assert.Equal((StatusQuest.Doing, 0), (quest.CurrentStatusQuest, quest.CurrentProgress));
         }
     }
 

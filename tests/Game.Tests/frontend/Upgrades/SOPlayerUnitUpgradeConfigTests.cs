@@ -57,6 +57,20 @@ public class SOPlayerUnitUpgradeConfigTests
     }
 
     [Fact]
+    public void AtAndPastTheLevelCapTheNextLevelStillHasACost()
+    {
+        using var host = new HeadlessHost();
+        Preferences.Store = new MemoryPreferenceStore();
+        var config = Defaults();
+        PlayerModel.UpgradeData.SetUpgradeLevel(1, 10);
+        // 1.3^11 x 30 = 537.6
+        Assert.Equal(538, config.GetCostUpgrade(1));
+        Assert.True(config.CanUpgradeNextLevel(1, 538));
+        PlayerModel.UpgradeData.IncrementUpgradeLevel(1);
+        Assert.Equal(699, config.GetCostUpgrade(1));
+    }
+
+    [Fact]
     public void AMissingEntryLogsTheWarningThenThrows()
     {
         using var host = new HeadlessHost();

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
+using Engine.Assets;
+using Games.Scripts.AudioSrc;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Weapon;
@@ -130,6 +132,25 @@ public class ButtonEventBinderTests
     }
 
     [Fact]
+    public void TheScenesShieldElementRowAlsoSoundsTheShieldSkill()
+    {
+        using var host = new HeadlessHost();
+        GameAudioClips.Register();
+        var audio = new Node("Audio").AddComponent<AudioManager>();
+        audio.Apply(Resources.Load<AudioInfosTable>(AudioInfosTable.Key)!);
+        var (_, binder) = Scene(host);
+        var shield = audio.audioInfos.Single(i => i.type == AudioClipType.Skill_Shield);
+
+        binder.Dispatch(GameButtonEvent.PerkShieldA);
+        binder.Dispatch(GameButtonEvent.PerkSwordE);
+        Assert.All(audio.audioInfos, i => Assert.Null(i.LastSource));
+
+        binder.Dispatch(GameButtonEvent.PerkShieldE);
+        Assert.NotNull(shield.LastSource);
+        Assert.Single(audio.audioInfos, i => i.LastSource != null);
+    }
+
+    [Fact]
     public void MapLookupsReportWhatTheyFound()
     {
         var map = new SOButtonEventBindingMap { entries = { new() { key = KeyCode.K, gameButtonEvent = GameButtonEvent.None }, new() { key = KeyCode.J, gameButtonEvent = GameButtonEvent.PerkBowE } } };
@@ -167,7 +188,8 @@ public class ButtonEventBinderTests
         for (var i = 0; i < weapons.entries.Count; i++) Key($"select_weapon_key_binding_map.json: entries[{i}]", weapons.entries[i].key);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
 
-        Assert.Equal(Enum.GetValues<GameButtonEvent>().Skip(1), events.entries.Select(e => e.gameButtonEvent).Order());
+        // In file order, so each key below is paired with its event: 1 2 3 4 the hammer's, then shield, sword, bow.
+        Assert.Equal(Enum.GetValues<GameButtonEvent>().Skip(1), events.entries.Select(e => e.gameButtonEvent));
         Assert.Equal(new[] { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4 }, events.entries.Take(4).Select(e => e.key));
         Assert.Equal(new[] { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.F, KeyCode.Z, KeyCode.X, KeyCode.C, KeyCode.V },
             events.entries.Skip(4).Select(e => e.key));

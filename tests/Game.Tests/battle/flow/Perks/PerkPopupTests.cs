@@ -45,7 +45,14 @@ public class PerkPopupTests
     private static SOLevelData.StageData Wave(params PerkWeaponType[] perks) => new() { perkChoice = perks.ToList() };
 
     private static float Scale(PerkButton b) => b.Node.Transform.LocalScale.X;
-    private static float Tilt(PerkButton b) => 2f * MathF.Atan2(b.Node.Transform.LocalRotation.Z, b.Node.Transform.LocalRotation.W) * 180f / MathF.PI;
+    // Degrees about the screen normal in (-180, 180]: a turn written as 359.8 degrees is -0.2.
+    private static float Tilt(PerkButton b)
+    {
+        var degrees = 2f * MathF.Atan2(b.Node.Transform.LocalRotation.Z, b.Node.Transform.LocalRotation.W) * 180f / MathF.PI;
+        return degrees > 180f ? degrees - 360f : degrees <= -180f ? degrees + 360f : degrees;
+    }
+
+    private static void Near(float expected, float actual, float tolerance) => Assert.InRange(actual, expected - tolerance, expected + tolerance);
 
     [Fact]
     public void AtTimeScaleZeroTheCardsRevealOneAfterAnotherAndTheChosenPerkAppliesBeforeTheSignals()
@@ -88,6 +95,54 @@ public class PerkPopupTests
         Assert.All(b, x => Assert.Equal((1f, 1f), (Scale(x), x.dimRoot!.Alpha)));
     }
 
+    private static void Steps(HeadlessHost host, int hundredths)
+    {
+        for (var i = 0; i < hundredths; i++) host.Step(0.01f);
+    }
+
+    // Card k waits k x 0.14 s, then scales from 0.18 to 1 in 0.52 s (out-back 1.55) and untilts from 11 degrees
+    // in 0.546 s (out-back 1.4725): every card 0.26 s into its reveal shows the same values.
+    [Theory]
+    [InlineData(0, 26, 1.05638f, -0.5354f)]
+    [InlineData(1, 40, 1.05638f, -0.5354f)]
+    [InlineData(2, 54, 1.05638f, -0.5354f)]
+    [InlineData(0, 40, 1.04199f, -0.6382f)]
+    [InlineData(0, 52, 1f, -0.0338f)] // the scale has settled, the tilt still has 0.026 s to go
+    public void EachCardRevealsOnItsOwnClockAtTimeScaleZero(int card, int hundredths, float scale, float tilt)
+    {
+        using var host = new HeadlessHost();
+        var s = Make(host);
+        Time.TimeScale = 0f;
+        s.Popup.InitFromWave(Wave(PerkWeaponType.SwordA, PerkWeaponType.BowB, PerkWeaponType.HammerC), s.Perks, s.Weapons, null);
+        Steps(host, hundredths);
+        var b = s.Popup.perkButtons[card];
+        Near(scale, Scale(b), 5e-4f);
+        Near(tilt, Tilt(b), 5e-3f);
+    }
+
+    // After a tap: 0.12 s to 0.935 (in-out-sine), 0.3 s to 1.24 (out-cubic) with a tilt to -5.5 degrees in
+    // 0.276 s (out-cubic), then 0.4 s back to 1 (out-back 1.22) and to no tilt (out-quintic).
+    [Theory]
+    [InlineData(6, 0.9675f, 0f)]
+    [InlineData(12, 0.935f, 0f)]
+    [InlineData(27, 1.20188f, -4.9767f)]
+    [InlineData(42, 1.24f, -5.5f)]
+    [InlineData(62, 0.9934f, -0.1719f)]
+    public void TheCommitAnticipatesStrikesWithAJoinedTiltAndSettles(int hundredths, float scale, float tilt)
+    {
+        using var host = new HeadlessHost();
+        var s = Make(host);
+        Time.TimeScale = 0f;
+        s.Popup.InitFromWave(Wave(PerkWeaponType.SwordA, PerkWeaponType.BowB), s.Perks, s.Weapons, null);
+        host.RunSeconds(1f, 0.02f);
+        var b = s.Popup.perkButtons[0];
+        b.OnClicked();
+        Steps(host, hundredths);
+        Near(scale, Scale(b), 5e-4f);
+        Near(tilt, Tilt(b), 5e-3f);
+        Assert.Empty(s.Order);
+    }
+
     [Fact]
     public void TwoChoicesHideTheThirdCardAndAFourthIsNeverOffered()
     {
@@ -121,6 +176,24 @@ public class PerkPopupTests
         Assert.InRange(Scale(b), before - 0.05f, before + 0.05f);
         host.RunSeconds(1f, 0.01f);
         Assert.Equal(new[] { "UpdatePerk", "OnStartFight" }, s.Order);
+    }
+
+    [Fact]
+    public void PeersDimmedBeforeTheirRevealKeepTheirTiltAndShrinkFromTheirRevealSize()
+    {
+        using var host = new HeadlessHost();
+        var s = Make(host);
+        s.Popup.InitFromWave(Wave(PerkWeaponType.SwordA, PerkWeaponType.BowB, PerkWeaponType.HammerC), s.Perks, s.Weapons, null);
+        host.RunSeconds(0.1f, 0.01f);
+        var b = s.Popup.perkButtons;
+        Assert.Equal((0.18f, 11f), (Scale(b[1]), MathF.Round(Tilt(b[1]), 3)));
+
+        b[0].OnClicked();
+        host.RunSeconds(0.2f, 0.01f);
+        Assert.InRange(Scale(b[2]), 0.19f, 0.81f);
+        host.RunSeconds(0.2f, 0.01f);
+
+        Assert.All(b.Skip(1), x => Assert.Equal((0.82f, 11f), (MathF.Round(Scale(x), 3), MathF.Round(Tilt(x), 3))));
     }
 
     [Fact]

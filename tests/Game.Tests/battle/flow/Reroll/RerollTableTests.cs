@@ -53,6 +53,10 @@ public class RerollTableTests
         Assert.Equal((30f, 42f, 28f), (config.GetUnitLv1Rate(7), config.GetUnitLv2Rate(7), config.GetUnitLv3Rate(7)));
         Assert.Equal(60, config.GetCombatUnitRate(1));
         Assert.Equal(new[] { 94f, 5f, 1f }, config.unitPlacedRateTable.Select(r => r.rate));
+        Assert.Equal(new[] { ("Combat", 40f), ("Defense", 40f), ("Support", 20f) }, config.level1TypeRates.Select(r => (r.type, r.rate)));
+        // The chance to land on the grid falls with every reroll.
+        var onGrid = config.rerollTable.Select(r => r.unitOnGridRate).ToList();
+        Assert.All(onGrid.Zip(onGrid.Skip(1)), p => Assert.True(p.Second < p.First, $"{p.First} then {p.Second}"));
     }
 
     [Fact]

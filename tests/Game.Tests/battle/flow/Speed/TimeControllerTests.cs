@@ -38,6 +38,22 @@ public class TimeControllerTests
     }
 
     [Fact]
+    public void TheMainSceneHoldsOneControllerWhoseStartWritesTheEmptyBoost()
+    {
+        using var host = new HeadlessHost();
+        var store = new CountingStore();
+        Engine.Storage.Preferences.Store = store;
+        Games.Scripts.Content.Scenes.MainScene.Register();
+        SceneManager.LoadScene(Games.Scripts.Content.Scenes.MainScene.Name);
+        Assert.True(host.RunUntil(() => store.Values.ContainsKey("TimeSpeedUp"), 30f, 1f / 60f), "no boost record was written");
+
+        var controller = Assert.Single(Node.FindAll<TimeController>());
+        Assert.Equal(1200f, controller.TimeSpeedUp);
+        Assert.Equal("{\"timeCounter\":0.0,\"isX2Speed\":false}", Saved(store));
+        Assert.Equal(1.1f, TimeController.GameSpeed);
+    }
+
+    [Fact]
     public void ABoostCountsDownOncePerRealSecondAtAnyTimeScaleSavingEveryStep()
     {
         using var host = new HeadlessHost();
@@ -86,6 +102,31 @@ public class TimeControllerTests
         host.RunSeconds(3f, 0.1f);
         Assert.Equal((298f, 1.1f), (controller.TimeSpeedUpCounter, TimeController.GameSpeed));
         Assert.Equal("{\"timeCounter\":298.0,\"isX2Speed\":false}", Saved(store));
+    }
+
+    [Fact]
+    public void ACorruptSavedBoostFailsTheStartAloneAndIsLeftAsItWas()
+    {
+        using var host = new HeadlessHost();
+        var store = new CountingStore();
+        Engine.Storage.Preferences.Store = store;
+        LocalStorageUtils.SetString("TimeSpeedUp", "{\"timeCounter\":\"s3cr3t\"}");
+        var writes = store.WritesOf("TimeSpeedUp");
+        var announced = new List<float>();
+        TimeController.OnGameSpeedUp.AddListener(announced.Add);
+        var controller = new Node("TimeController").AddComponent<TimeController>();
+        var other = new Node("Other").AddComponent<Engine.UI.RectTransform>();
+
+        host.Step();
+
+        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+        Assert.DoesNotContain(host.Log.Entries, e => e.ToString().Contains("s3cr3t") || (e.Exception?.ToString().Contains("s3cr3t") ?? false));
+        Assert.Empty(announced);
+        Assert.Equal(1f, TimeController.GameSpeed);
+        Assert.Equal(writes, store.WritesOf("TimeSpeedUp"));
+        Assert.True(controller.Enabled && other.Enabled);
+        host.Step();
+        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
     }
 
     [Fact]

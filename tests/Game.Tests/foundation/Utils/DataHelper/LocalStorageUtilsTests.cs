@@ -67,4 +67,25 @@ public class LocalStorageUtilsTests
         Assert.Throws<FormatException>(() => LocalStorageUtils.GetInt("word", 0));
         Assert.Throws<FormatException>(() => LocalStorageUtils.GetFloat("word", 0f));
     }
+
+    [Theory]
+    [InlineData("int")]
+    [InlineData("long")]
+    [InlineData("float")]
+    [InlineData("bool")]
+    public void ABadNumberFailsNamingOnlyItsKeyAndNoneOfItsText(string getter)
+    {
+        using var host = new HeadlessHost();
+        LocalStorageUtils.SetString("word", "s3cr3t");
+        Action read = getter switch
+        {
+            "int" => () => LocalStorageUtils.GetInt("word", 0),
+            "long" => () => LocalStorageUtils.GetLong("word", 0),
+            "float" => () => LocalStorageUtils.GetFloat("word", 0f),
+            _ => () => LocalStorageUtils.GetBoolean("word", false),
+        };
+        var e = Assert.Throws<FormatException>(read);
+        Assert.Contains("\"word\"", e.Message);
+        Assert.DoesNotContain("s3cr3t", e.ToString());
+    }
 }
