@@ -43,7 +43,7 @@ public class TalentsCardModel : Singleton<TalentsCardModel>
             if (LocalStorageUtils.HasKey(TALENT_CARD_KEY))
             {
                 var stored = LocalStorageUtils.GetString(TALENT_CARD_KEY, "");
-                playerOwnedTalentCards = (string.IsNullOrEmpty(stored) ? null : JsonHelper.FromJson<PlayerOwnedTalentCard>(stored)) ?? new List<PlayerOwnedTalentCard>();
+                playerOwnedTalentCards = (string.IsNullOrEmpty(stored) ? null : JsonHelper.FromStoredJson<PlayerOwnedTalentCard>(TALENT_CARD_KEY, stored)) ?? new List<PlayerOwnedTalentCard>();
             }
             else
             {

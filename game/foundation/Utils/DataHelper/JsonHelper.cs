@@ -11,6 +11,9 @@ public static class JsonHelper
     /// <summary>The <c>Items</c> list of the text; nothing when the text holds none.</summary>
     public static List<T>? FromJson<T>(string json) => GameJson.FromJson<Wrapper<T>>(json)?.Items;
 
+    /// <summary>The <c>Items</c> list of a decrypted stored value; a text that does not parse fails naming only the key.</summary>
+    public static List<T>? FromStoredJson<T>(string key, string json) => GameJson.FromStoredJson<Wrapper<T>>(key, json)?.Items;
+
     [Serializable]
     public class Wrapper<T>
     {

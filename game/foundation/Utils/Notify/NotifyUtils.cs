@@ -24,7 +24,7 @@ public class NotifyUtils : SceneSingleton<NotifyUtils>
     protected override void Start()
     {
         if (LocalStorageUtils.HasKey(NotifyIdKey))
-            notifyIdWithChannels = JsonHelper.FromJson<NotifyIdWithChannel>(LocalStorageUtils.GetString(NotifyIdKey, "")) ?? new List<NotifyIdWithChannel>();
+            notifyIdWithChannels = JsonHelper.FromStoredJson<NotifyIdWithChannel>(NotifyIdKey, LocalStorageUtils.GetString(NotifyIdKey, "")) ?? new List<NotifyIdWithChannel>();
         if (LocalStorageUtils.HasKey(TimeFirstInstallKey))
         {
             timeFirstInstall = LocalStorageUtils.GetLong(TimeFirstInstallKey, 0);

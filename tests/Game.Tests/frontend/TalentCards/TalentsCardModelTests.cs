@@ -26,6 +26,24 @@ public class TalentsCardModelTests
         Assert.NotEqual("{\"Items\":[]}", store.Values["TALENT_CARD"]);   // stored encrypted
     }
 
+    [Theory]
+    [InlineData("{\"Items\":[{\"talentCardId\":\"s3cr3t\"}]}")]
+    [InlineData("{\"Items\":[s3cr3t")]
+    public void ACorruptOwnedListFailsNamingOnlyItsKeyAndIsLeftAsItWas(string stored)
+    {
+        using var host = new HeadlessHost();
+        var store = new CountingStore();
+        Preferences.Store = store;
+        LocalStorageUtils.SetString(TalentsCardModel.TALENT_CARD_KEY, stored);
+        var writes = store.WritesOf("TALENT_CARD");
+
+        var e = Assert.Throws<InvalidDataException>(() => TalentsCardModel.Instance.PlayerOwnedTalentCards);
+
+        Assert.Contains("\"TALENT_CARD\"", e.Message);
+        Assert.DoesNotContain("s3cr3t", e.ToString());
+        Assert.Equal(writes, store.WritesOf("TALENT_CARD"));
+    }
+
     [Fact]
     public void ANewCardDrawnTwiceIsOneRecordAtLevelTwoSavedOnce()
     {

@@ -49,6 +49,21 @@ public class NotifyUtilsTests
     }
 
     [Fact]
+    public void ACorruptSavedReminderListFailsTheStartWithoutLoggingItsText()
+    {
+        using var host = new HeadlessHost();
+        var store = new MemoryPreferenceStore();
+        Preferences.Store = store;
+        LocalStorageUtils.SetString(NotifyUtils.NotifyIdKey, "{\"Items\":[{\"notifyId\":\"s3cr3t\"}]}");
+
+        Start(host, Fixture, new FixedTimeProvider(Installed), store);
+
+        var failure = Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+        Assert.Contains("\"notifyId\"", failure.Exception!.Message);
+        Assert.DoesNotContain(host.Log.Entries, e => e.ToString().Contains("s3cr3t") || (e.Exception?.ToString().Contains("s3cr3t") ?? false));
+    }
+
+    [Fact]
     public void ClearingATypeCancelsEverySavedReminderOnItsChannel()
     {
         using var host = new HeadlessHost();
