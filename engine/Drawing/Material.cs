@@ -19,6 +19,7 @@ public class Material
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, Vector4> _vectors = new();
     private readonly Dictionary<string, (Vector2 Offset, Vector2 Scale)> _textureTransforms = new();
+    private string _shader = "";
 
     public Material(string shader, string name = "Material")
     {
@@ -39,7 +40,17 @@ public class Material
     }
 
     public string Name { get; set; }
-    public string Shader { get; set; }
+    /// <summary>The shader's name; a change counts as a parameter change (<see cref="Version"/>), since it changes every pixel.</summary>
+    public string Shader
+    {
+        get => _shader;
+        set
+        {
+            if (_shader == value) return;
+            _shader = value;
+            Version++;
+        }
+    }
     public Texture? MainTexture { get; set; }
     public bool IsDestroyed { get; private set; }
     /// <summary>Goes up at every parameter change, so hosts can skip unchanged uniforms.</summary>

@@ -90,6 +90,23 @@ public class StillRunsTests
         Assert.True(Assert.Single(Plan(runs, Frame(items.ToArray()))).Fresh);
     }
 
+    [Fact]
+    public void AMaterialThatChangesOnlyItsShaderMakesItsRunPaintAgain()
+    {
+        var runs = new StillRuns();
+        var flash = new Material(Shaders.Default, "body");
+        flash.SetColor(Shaders.OverlayColor, Color.White);
+        var items = new[] { Layer(0, 400, flash), Layer(200, 760) };
+        Plan(runs, Frame(items));
+        Plan(runs, Frame(items));
+        Assert.False(Assert.Single(Plan(runs, Frame(items))).Fresh);
+
+        // A hit flash that switches the body to the overlay shader, its colour already set: every pixel changes.
+        flash.Shader = Shaders.Overlay;
+        Assert.Empty(Plan(runs, Frame(items)));
+        Assert.True(Assert.Single(Plan(runs, Frame(items))).Fresh);
+    }
+
     public static TheoryData<string, DrawItem[]> NotWorthAPicture => new()
     {
         // Side by side: one quad over both fills as many pixels as the two.
