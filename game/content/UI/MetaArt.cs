@@ -14,6 +14,8 @@ namespace Games.Scripts.Content.UI;
 /// </summary>
 public static class MetaArt
 {
+    /// <summary>How far in from each side a card frame's inner panel starts, in 0..1 of the frame's width.</summary>
+    public const float CardPanelInset = 0.12f;
     public const string CardBack = "ui/card_back";
     public const string TabSelected = "ui/tab_selected";
     public const string TabIdle = "ui/tab_idle";

@@ -345,7 +345,9 @@ public static class MetaTemplates
         view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(58f, 58f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
-        var name = UiKit.Place(active, "Name", 6f, 8f, 98f, 36f);
+        // The name stays on the frame's inner panel (a long one wraps there) rather than running over its border.
+        const float cellInset = 110f * MetaArt.CardPanelInset;
+        var name = UiKit.Place(active, "Name", cellInset, 8f, 110f - 2f * cellInset, 36f);
         view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 15f, Color.White);
         view.talentNameTxt.Wrap = true;
         var level = UiKit.Place(active, "Level", 0f, 114f, 110f, 30f);
@@ -508,7 +510,8 @@ public static class MetaTemplates
         view.cardIconIm = UiKit.Centered(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(84f, 84f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
-        var name = UiKit.Place(node, "Name", 6f, 10f, 138f, 44f);
+        const float cardInset = 150f * MetaArt.CardPanelInset;
+        var name = UiKit.Place(node, "Name", cardInset, 10f, 150f - 2f * cardInset, 44f);
         view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 20f, Color.White);
         view.talentNameTxt.Wrap = true;
         var level = UiKit.Place(node, "Level", 0f, 162f, 150f, 36f);

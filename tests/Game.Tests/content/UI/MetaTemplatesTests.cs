@@ -1,0 +1,46 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Text;
+using Engine.UI;
+using Game.Tests.Frontend;
+using Game.Tests.Support;
+using Games.Scripts.Content.UI;
+using Games.Scripts.UI.Talent;
+using Games.Scripts.Utils.DataHelper;
+using Quarn.Orvanta.TalentCards;
+
+namespace Game.Tests.Content.UI;
+
+public class MetaTemplatesTests
+{
+    /// <summary>
+    /// A card's name sits on its frame's inner panel, and every shipped name fits the name's width there (wrapped at
+    /// spaces): "Deadly Strikes" and "Steady Guard" used to run one line wide over the frame's border.
+    /// </summary>
+    [Fact]
+    public void EveryCardNameOfTheTalentGridAndTheRevealStaysOnItsFramesInnerPanel()
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host);
+        var reveal = MetaTemplates.BuildOpenCardPopup(); // the popup catalogue builds it when a draw opens it
+        var data = GameJson.FromJson<TalentsCardData>(File.ReadAllText(Path.Combine(RepoPaths.Data, "talent_cards.json")))!;
+        var labels = reveal.GetComponentsInChildren<OpenCardItemView>(includeInactive: true).Select(v => v.talentNameTxt!)
+            .Concat(Node.FindAll<TalentCardItemView>().Select(v => v.talentNameTxt!)).ToList();
+        Assert.Equal(15, labels.Count); // three revealed cards and the grid's twelve
+
+        foreach (var label in labels)
+        {
+            var name = label.RectTransform.ParentRect!; // the label fills its name's rectangle
+            // A grid cell is as wide as its grid's cells (the talent page is laid out when it is first shown).
+            var cardWidth = name.Node.GetComponentInParent<GridLayoutGroup>()?.CellSize.X ?? name.ParentRect!.Size.X;
+            var inset = cardWidth * MetaArt.CardPanelInset;
+            Assert.InRange(name.AnchoredPosition.X, inset - 0.01f, cardWidth);
+            Assert.InRange(name.AnchoredPosition.X + name.Size.X, 0f, cardWidth - inset + 0.01f);
+            foreach (var card in data.talentCardItems)
+            {
+                var layout = TextLayout.Build(RichText.Parse(card.cardName, label.FontSize), label.FontSize, label.Bold, name.Size.X, wrap: true);
+                Assert.True(layout.Width <= name.Size.X, $"'{card.cardName}' is {layout.Width} wide on a {name.Size.X} name");
+            }
+        }
+    }
+}
