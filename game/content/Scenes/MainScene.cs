@@ -141,6 +141,12 @@ public static class MainScene
         return bar;
     }
 
+    /// <summary>
+    /// How far below the screen's top the weapon choice's title is centred: its 70-unit box starts just under the
+    /// top bar (88 units), which stays drawn over the choice; the rest of the choice is laid out from it.
+    /// </summary>
+    public const float WeaponTitleOffset = 124f;
+
     public static SelectWeaponPopup BuildWeaponPopup(Node canvas)
     {
         var root = UiKit.Stretch(canvas, "SelectWeaponPopup").Node;
@@ -151,12 +157,12 @@ public static class MainScene
         shade.Color = new Color(0.05f, 0.07f, 0.13f, 0.78f);
         var popup = root.AddComponent<SelectWeaponPopup>();
 
-        var title = UiKit.Centered(root, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(500f, 70f));
+        var title = UiKit.Centered(root, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -WeaponTitleOffset), new Vector2(500f, 70f));
         UiKit.Label(title.Node, "Text", "Choose your weapons", 40f, UiKit.Gold);
-        var hint = UiKit.Centered(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(500f, 40f));
+        var hint = UiKit.Centered(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -WeaponTitleOffset - 48f), new Vector2(500f, 40f));
         UiKit.Label(hint.Node, "Text", "Tap a weapon to take it, tap a slot to drop it", 20f, UiKit.Cream, bold: false);
 
-        var panel = UiKit.Centered(root, "Catalogue", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(500f, 330f)).Node;
+        var panel = UiKit.Centered(root, "Catalogue", new Vector2(0.5f, 1f), new Vector2(0f, -WeaponTitleOffset - 246f), new Vector2(500f, 330f)).Node;
         UiKit.Panel(panel, UiKit.PanelBlue);
         for (var i = 0; i < CatalogueButtons; i++)
         {
@@ -172,12 +178,12 @@ public static class MainScene
             popup.selectWeaponButtons.Add(button);
         }
 
-        var chosen = UiKit.Centered(root, "Chosen", new Vector2(0.5f, 1f), new Vector2(0f, -540f), new Vector2(500f, 40f));
+        var chosen = UiKit.Centered(root, "Chosen", new Vector2(0.5f, 1f), new Vector2(0f, -WeaponTitleOffset - 453f), new Vector2(500f, 40f));
         UiKit.Label(chosen.Node, "Text", "Your loadout", 28f, UiKit.Cream);
         var empty = ArtLibrary.Get(FrontendArt.SlotEmpty);
         for (var i = 0; i < WeaponSlots; i++)
         {
-            var cell = UiKit.Centered(root, "Slot" + i, new Vector2(0.5f, 1f), new Vector2((i - 1) * 150f, -640f), new Vector2(130f, 130f));
+            var cell = UiKit.Centered(root, "Slot" + i, new Vector2(0.5f, 1f), new Vector2((i - 1) * 150f, -WeaponTitleOffset - 550f), new Vector2(130f, 130f));
             var slot = cell.Node.AddComponent<SelectedWeaponButton>();
             slot.emptyBackgroundSprite = empty;
             var bg = UiKit.Stretch(cell.Node, "Background").Node.AddComponent<Image>();
@@ -190,7 +196,7 @@ public static class MainScene
             popup.selectedWeaponButtons.Add(slot);
         }
 
-        var battle = UiKit.Centered(root, "BtnBattle", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, 100f));
+        var battle = UiKit.Centered(root, "BtnBattle", new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(320f, 100f));
         popup.btnBattle = UiKit.Button(battle, "Battle!", UiKit.ButtonGreen, 40f);
         return popup;
     }

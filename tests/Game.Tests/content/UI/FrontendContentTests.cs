@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
+using Engine.UI;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.SOData.Weapon;
@@ -111,6 +112,26 @@ public class FrontendContentTests
         Assert.Contains("PopupData.json, popups[1] (Bare), popupRef: the template 'fixture/bare' carries no WinPopup", faults);
         Assert.Contains("PopupData.json, popups[2] (Clip), popupRef: the clip 'close' has no OnCompleteAnimation event", faults);
         Assert.Contains("PopupData.json, popups[3] (Gone), popupRef: 'fixture/gone' names no template", faults);
+    }
+
+    [Fact]
+    public void TheWeaponChoiceStartsBelowTheTopBarAndItsPartsFollowEachOtherWithoutOverlapping()
+    {
+        using var host = new HeadlessHost();
+        FrontendArt.Register();
+        var popup = MainScene.BuildWeaponPopup(UiKit.Canvas("C", 0).Node);
+        MetaTemplates.BuildTopBar(0);
+        var topBar = Node.Find("TopBar")!.GetComponent<RectTransform>()!;
+        var parts = popup.Node.GetComponentsInChildren<RectTransform>(true).Where(r => r.Node.Parent == popup.Node).ToDictionary(r => r.Node.Name);
+        // Edges in units below the top of a 960-unit screen.
+        float Top(RectTransform r) => r.AnchorMin.Y == 1f ? -r.AnchoredPosition.Y - r.SizeDelta.Y / 2f : 960f - r.AnchoredPosition.Y - r.SizeDelta.Y / 2f;
+        float Bottom(RectTransform r) => Top(r) + r.SizeDelta.Y;
+
+        var order = new[] { parts["Title"], parts["Catalogue"], parts["Chosen"], parts["Slot0"], parts["BtnBattle"] };
+        Assert.True(Top(order[0]) >= Bottom(topBar), $"the title's top {Top(order[0])} is under the top bar (to {Bottom(topBar)})");
+        for (var i = 1; i < order.Length; i++)
+            Assert.True(Top(order[i]) >= Bottom(order[i - 1]), $"{order[i].Node.Name} (from {Top(order[i])}) overlaps {order[i - 1].Node.Name} (to {Bottom(order[i - 1])})");
+        Assert.True(Bottom(order[^1]) <= 960f);
     }
 
     [Fact]
