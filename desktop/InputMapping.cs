@@ -35,7 +35,6 @@ public static class InputMapping
     }
 
     // Raylib key codes pressed since the last frame, from its press queue; cleared as they are used.
-    private static readonly bool[] PressedSinceLastFrame = new bool[512];
     private static readonly List<int> PressedCodes = new();
 
     public static void Read(InputSnapshot s)
@@ -61,11 +60,8 @@ public static class InputMapping
     /// </summary>
     public static void ReadKeys(InputSnapshot s, Func<KeyboardKey, bool> isDown, List<int> pressedCodes)
     {
-        foreach (var code in pressedCodes)
-            if (code >= 0 && code < PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = true;
-        foreach (var (r, e) in Keys) s.SetKey(e, isDown(r) || PressedSinceLastFrame[(int)r]);
-        foreach (var code in pressedCodes)
-            if (code >= 0 && code < PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = false;
+        // The queue holds the few presses of one frame: looking each key up in it is cheaper than any table.
+        foreach (var (r, e) in Keys) s.SetKey(e, isDown(r) || pressedCodes.Contains((int)r));
         pressedCodes.Clear();
     }
 }
