@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.UI;
 using Games.Scripts.Content.Scenes;
+using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.WeaponUi;
 using Games.Scripts.SOData.Campaign;
@@ -31,9 +32,6 @@ public class PerkDevPage : Component
         new[] { WeaponType.Bow },
         Array.Empty<WeaponType>(),
     };
-
-    /// <summary>The weapon types whose perk stacks the page shows.</summary>
-    public static readonly WeaponType[] StackTypes = { WeaponType.Hammer, WeaponType.Shield, WeaponType.Sword, WeaponType.Bow };
 
     public BattleController? battle;
     public BattlePopup? weaponBar;
@@ -201,7 +199,8 @@ public class PerkDevPage : Component
     {
         var text = new StringBuilder();
         var weapons = battle?.TemporaryWeaponUiData;
-        foreach (var type in StackTypes)
+        // The weapon types that have perks, as the card frames list them.
+        foreach (var type in PerkArt.FramedTypes)
         {
             if (text.Length > 0) text.Append('\n');
             var w = weapons?.GetWeaponByWeaponType(type);
