@@ -66,6 +66,16 @@ public class PerkDevPage : Component
         }
     }
 
+    // The picked level's stage count; 0 before the campaign loads.
+    private int StageCount
+    {
+        get
+        {
+            var levels = Campaign?.campaignLevels;
+            return levels != null && LevelIndex < levels.Count ? levels[LevelIndex].stages.Count : 0;
+        }
+    }
+
     protected override void Start() => StartRoutine(Load());
 
     protected override void OnEnable()
@@ -113,9 +123,7 @@ public class PerkDevPage : Component
 
     public void StepStage(int delta)
     {
-        var levels = Campaign?.campaignLevels;
-        var count = levels != null && LevelIndex < levels.Count ? levels[LevelIndex].stages.Count : 0;
-        StageIndex = Wrap(StageIndex + delta, count);
+        StageIndex = Wrap(StageIndex + delta, StageCount);
         Refresh();
     }
 
@@ -181,7 +189,7 @@ public class PerkDevPage : Component
     {
         var levels = Campaign?.campaignLevels;
         var levelCount = levels?.Count ?? 0;
-        var stageCount = levels != null && LevelIndex < levelCount ? levels[LevelIndex].stages.Count : 0;
+        var stageCount = StageCount;
         if (txtLevel != null) txtLevel.Text = Invariant($"Level {LevelIndex + 1}/{levelCount}");
         if (txtStage != null) txtStage.Text = Invariant($"Stage {StageIndex + 1}/{stageCount}{(Stage is { isBossStage: true } ? " boss" : "")}");
         if (txtLoadout != null)
