@@ -94,31 +94,22 @@ public class BattleSceneLoader : Component
         foreach (var op in effects) yield return op;
         foreach (var op in projectiles) yield return op;
 
-        var templates = new List<Node>(battle.UnitTemplates);
-        foreach (var op in effects.Concat(projectiles))
-            if (op.Succeeded && op.Result != null) templates.Add(op.Result);
-        if (battle.damageTextTween.Exists())
-            foreach (var number in battle.damageTextTween.damageTextTypeDatas)
-                if (number.Exists()) templates.Add(number.Node);
-        if (battle.dropLootController.Exists())
-        {
-            if (battle.dropLootController.dropLootItemTemplate.Exists()) templates.Add(battle.dropLootController.dropLootItemTemplate.Node);
-            if (battle.dropLootController.lootCollectVfxTemplate.Exists()) templates.Add(battle.dropLootController.lootCollectVfxTemplate);
-        }
-        Node.PrepareCopies(templates);
-
+        // Each template once, with the clones it gets: their copiers are built together, then the pool is filled.
+        var fills = new List<(Node Template, int Clones)>();
         foreach (var op in effects)
-            if (op.Succeeded && op.Result != null) pool.Prefill(op.Result, EffectClones);
+            if (op.Succeeded && op.Result != null) fills.Add((op.Result, EffectClones));
         foreach (var op in projectiles)
-            if (op.Succeeded && op.Result != null) pool.Prefill(op.Result, ProjectileClones);
+            if (op.Succeeded && op.Result != null) fills.Add((op.Result, ProjectileClones));
         if (battle.damageTextTween.Exists())
             foreach (var number in battle.damageTextTween!.damageTextTypeDatas)
-                if (number.Exists()) pool.Prefill(number.Node, NumberClones);
+                if (number.Exists()) fills.Add((number.Node, NumberClones));
         var loot = battle.dropLootController;
         if (loot.Exists())
         {
-            if (loot!.dropLootItemTemplate.Exists()) pool.Prefill(loot.dropLootItemTemplate!.Node, LootClones);
-            if (loot.lootCollectVfxTemplate.Exists()) pool.Prefill(loot.lootCollectVfxTemplate!, LootClones);
+            if (loot!.dropLootItemTemplate.Exists()) fills.Add((loot.dropLootItemTemplate!.Node, LootClones));
+            if (loot.lootCollectVfxTemplate.Exists()) fills.Add((loot.lootCollectVfxTemplate!, LootClones));
         }
+        Node.PrepareCopies(battle.UnitTemplates.Concat(fills.Select(f => f.Template)));
+        foreach (var (template, clones) in fills) pool.Prefill(template, clones);
     }
 }

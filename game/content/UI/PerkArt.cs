@@ -61,7 +61,8 @@ public static class PerkArt
         if (!AssetCatalog.IsRegistered(key)) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
     }
 
-    private static readonly Color Ink = Color.Hex(0x141826);
+    // The outline ink is the UI kit's.
+    private static Color Ink => UiKit.Ink;
 
     /// <summary>The metal of a weapon type's frame.</summary>
     public static Color FrameColor(WeaponType type) => type switch

@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.UI;
 using Games.Scripts.Content.Scenes;
+using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.WeaponUi;
 using Games.Scripts.SOData.Campaign;
@@ -31,9 +32,6 @@ public class PerkDevPage : Component
         new[] { WeaponType.Bow },
         Array.Empty<WeaponType>(),
     };
-
-    /// <summary>The weapon types whose perk stacks the page shows.</summary>
-    public static readonly WeaponType[] StackTypes = { WeaponType.Hammer, WeaponType.Shield, WeaponType.Sword, WeaponType.Bow };
 
     public BattleController? battle;
     public BattlePopup? weaponBar;
@@ -65,6 +63,16 @@ public class PerkDevPage : Component
             if (levels == null || LevelIndex >= levels.Count) return null;
             var stages = levels[LevelIndex].stages;
             return StageIndex < stages.Count ? stages[StageIndex] : null;
+        }
+    }
+
+    // The picked level's stage count; 0 before the campaign loads.
+    private int StageCount
+    {
+        get
+        {
+            var levels = Campaign?.campaignLevels;
+            return levels != null && LevelIndex < levels.Count ? levels[LevelIndex].stages.Count : 0;
         }
     }
 
@@ -115,9 +123,7 @@ public class PerkDevPage : Component
 
     public void StepStage(int delta)
     {
-        var levels = Campaign?.campaignLevels;
-        var count = levels != null && LevelIndex < levels.Count ? levels[LevelIndex].stages.Count : 0;
-        StageIndex = Wrap(StageIndex + delta, count);
+        StageIndex = Wrap(StageIndex + delta, StageCount);
         Refresh();
     }
 
@@ -183,7 +189,7 @@ public class PerkDevPage : Component
     {
         var levels = Campaign?.campaignLevels;
         var levelCount = levels?.Count ?? 0;
-        var stageCount = levels != null && LevelIndex < levelCount ? levels[LevelIndex].stages.Count : 0;
+        var stageCount = StageCount;
         if (txtLevel != null) txtLevel.Text = Invariant($"Level {LevelIndex + 1}/{levelCount}");
         if (txtStage != null) txtStage.Text = Invariant($"Stage {StageIndex + 1}/{stageCount}{(Stage is { isBossStage: true } ? " boss" : "")}");
         if (txtLoadout != null)
@@ -201,7 +207,8 @@ public class PerkDevPage : Component
     {
         var text = new StringBuilder();
         var weapons = battle?.TemporaryWeaponUiData;
-        foreach (var type in StackTypes)
+        // The weapon types that have perks, as the card frames list them.
+        foreach (var type in PerkArt.FramedTypes)
         {
             if (text.Length > 0) text.Append('\n');
             var w = weapons?.GetWeaponByWeaponType(type);
