@@ -29,7 +29,7 @@ public sealed class BattleBench : IBenchGroup
     {
         report.Note("level1_speedup_cold: the first battle of a fresh bench process (scene load not timed), in a child process");
         report.Note($"level1_speedup: steady, the median of {TimedBattles} battles after {WarmUpBattles} warm-up battles in one process");
-        report.Note("alloc_bytes_per_frame: all threads, over the timed battles; _p99 over the frames of one more steady battle");
+        report.Note("alloc_bytes_per_frame: all threads, over the timed battles; _p99, and alloc_frames_with_bytes (the frames that allocate at all), over the frames of one more steady battle");
         report.Note("gen2_collections: full collections during the frames of the timed battles (their loads excluded); process_ms: a whole --headless --battle 1 --seed 1 process");
 
         report.Figure("level1_speedup_cold", ColdSpeedupInChild(), "x");

@@ -57,7 +57,7 @@ public sealed class SkeletalBench : IBenchGroup
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(samples);
-        report.Note($"pose_us: the median of {frames} frames posing {Rigs} looping rigs (state update, apply, world transforms)");
+        report.Note($"pose_us: the median of {frames} frames posing {Rigs} looping rigs (state update, apply, world transforms); alloc_bytes_per_frame: this thread, over those frames");
         report.Figure("pose_us", samples[frames / 2], "us");
         report.Figure("alloc_bytes_per_frame", (double)bytes / frames, "bytes");
 

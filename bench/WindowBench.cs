@@ -21,6 +21,7 @@ public sealed class WindowBench : IBenchGroup
             return;
         }
         report.Note($"window figures: the desktop program's battle of level 1 (seed 1), {Frames} frames at most; averages and p99 over the frames after the battle started");
+        report.Note("cpu_ms_per_frame: the process's processor time on every thread between the ends of the first and the last battle frame, a frame; first_frame_ms: from process start to the first presented frame; rss_mb: resident memory at exit");
         var data = Path.Combine(Path.GetTempPath(), "vt-bench-window-" + Environment.ProcessId);
         try
         {

@@ -17,7 +17,7 @@ public class BattleEntryTests
     // Without its scene the perks page starts at the main menu, whose menu then warns.
     [InlineData("--dev --dev-page perks", MainScene.Name)]
     [InlineData("--dev --battle 1", MainScene.Name)]
-    public void ADevelopmentPageStartsAtTheMainScene(string line, string first)
+    public void APlainStartLoadsFirstAndADevelopmentPageOrBattleStartsAtTheMainScene(string line, string first)
     {
         using var host = new HeadlessHost();
         Assert.Equal(first, Entry(line).FirstScene);

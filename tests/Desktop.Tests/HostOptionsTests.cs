@@ -163,7 +163,8 @@ public class HostOptionsTests
         foreach (var file in new[] { "button_event_binding_map.json", "select_weapon_key_binding_map.json" })
         {
             var keys = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(data, file)), "\"key\"\\s*:\\s*\"([A-Za-z0-9]+)\"")
-                .Select(m => m.Groups[1].Value.Replace("Alpha", ""));
+                .Select(m => m.Groups[1].Value.Replace("Alpha", "")).ToList();
+            Assert.True(keys.Count > 0, $"{file} binds no key");
             foreach (var key in keys) Assert.Matches($"(^|[ (]){key}([ ,;.]|$)", HostOptions.Usage.Replace("\n", " "));
         }
     }

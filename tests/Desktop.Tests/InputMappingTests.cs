@@ -35,6 +35,6 @@ public class InputMappingTests
         // A code outside the table changes nothing.
         pressed.Add(100000);
         InputMapping.ReadKeys(s, Down, pressed);
-        Assert.False(s.IsKeyHeld(KeyCode.A));
+        Assert.All(Enum.GetValues<KeyCode>().Where(k => k != KeyCode.Count), k => Assert.False(s.IsKeyHeld(k)));
     }
 }

@@ -151,6 +151,8 @@ public class StillRunsTests
 
         runs.Reset();
         Assert.Empty(Plan(runs, Frame(items)));
-        Assert.All(Plan(runs, Frame(items)), r => Assert.True(r.Fresh));
+        var repainted = Plan(runs, Frame(items));
+        Assert.Equal(new[] { (0, 2), (3, 2) }, repainted.Select(r => (r.Start, r.Count)));
+        Assert.All(repainted, r => Assert.True(r.Fresh));
     }
 }

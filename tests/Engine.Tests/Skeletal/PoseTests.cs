@@ -26,10 +26,7 @@ public class PoseTests
     [MemberData(nameof(Rigs))]
     public void EveryAnimationPosesAsTheReferenceDoes(string rig)
     {
-        var data = Load(rig);
-        var skeleton = new Skeleton(data);
-        var state = new AnimationState(data);
-        var reference = new ReferencePose(data);
+        var (data, skeleton, state, reference) = Rig(rig);
 
         foreach (var fraction in Fractions)
         {
@@ -49,10 +46,7 @@ public class PoseTests
     [MemberData(nameof(Rigs))]
     public void CrossFadesPoseAsTheReferenceDoes(string rig)
     {
-        var data = Load(rig);
-        var skeleton = new Skeleton(data);
-        var state = new AnimationState(data);
-        var reference = new ReferencePose(data);
+        var (data, skeleton, state, reference) = Rig(rig);
         var animations = data.Animations;
 
         for (var i = 0; i < animations.Count; i++)
@@ -81,10 +75,7 @@ public class PoseTests
     [MemberData(nameof(Rigs))]
     public void AHigherTrackMixedInByItsAlphaPosesAsTheReferenceDoes(string rig)
     {
-        var data = Load(rig);
-        var skeleton = new Skeleton(data);
-        var state = new AnimationState(data);
-        var reference = new ReferencePose(data);
+        var (data, skeleton, state, reference) = Rig(rig);
         var animations = data.Animations;
 
         for (var i = 0; i < animations.Count; i++)
@@ -190,6 +181,13 @@ public class PoseTests
             Assert.True(error <= Tolerance, $"{what}: slot {slot.Name} is {slot.Color}, the reference {c}");
         }
         Assert.Equal(reference.DrawOrder, skeleton.DrawOrder.Select(s => s.Data.Index));
+    }
+
+    /// <summary>The rig's data with one skeleton, one animation state and the reference, all on that data.</summary>
+    private static (SkeletonData Data, Skeleton Skeleton, AnimationState State, ReferencePose Reference) Rig(string rig)
+    {
+        var data = Load(rig);
+        return (data, new Skeleton(data), new AnimationState(data), new ReferencePose(data));
     }
 
     private static SkeletonData Load(string rig)

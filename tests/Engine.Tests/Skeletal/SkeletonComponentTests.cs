@@ -232,6 +232,7 @@ public class SkeletonComponentTests
         var meshes = host.DrawList.Raw.ToArray().Where(i => i.Kind == DrawKind.Mesh).ToArray();
         Assert.Equal(2, meshes.Length);
         Assert.NotSame(meshes[0].PointColors, meshes[1].PointColors);
+        Assert.All(meshes, m => Assert.NotEmpty(m.PointColors!));
         Assert.All(meshes[0].PointColors!, c => Assert.Equal(Color.Red, c));
         Assert.All(meshes[1].PointColors!, c => Assert.Equal(Color.Blue, c));
 

@@ -32,7 +32,8 @@ public class DevQuestsPageTests
 
         DevMenuFixture.Tap(host, menu, "quests.1.done");
         Assert.Equal(StatusQuest.CanClaim, quest.CurrentStatusQuest);
-        Assert.Equal(1, list.GetSortedDailyQuests().FindIndex(q => q.questId == 1) is var i && i >= 0 ? 1 : 0);
+        // Claimable quests sort first.
+        Assert.Equal(1, list.GetSortedDailyQuests()[0].questId);
 
         var coins = PlayerModel.PlayerCoin.Value;
         status = DevMenuFixture.Tap(host, menu, "quests.1.claim");

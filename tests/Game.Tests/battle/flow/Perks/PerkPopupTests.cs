@@ -44,9 +44,9 @@ public class PerkPopupTests
 
     private static SOLevelData.StageData Wave(params PerkWeaponType[] perks) => new() { perkChoice = perks.ToList() };
 
-    private static float Scale(PerkButton b) => b.Node.Transform.LocalScale.X;
+    internal static float Scale(PerkButton b) => b.Node.Transform.LocalScale.X;
     // Degrees about the screen normal in (-180, 180]: a turn written as 359.8 degrees is -0.2.
-    private static float Tilt(PerkButton b)
+    internal static float Tilt(PerkButton b)
     {
         var degrees = 2f * MathF.Atan2(b.Node.Transform.LocalRotation.Z, b.Node.Transform.LocalRotation.W) * 180f / MathF.PI;
         return degrees > 180f ? degrees - 360f : degrees <= -180f ? degrees + 360f : degrees;

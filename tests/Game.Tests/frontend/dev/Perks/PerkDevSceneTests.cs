@@ -2,6 +2,7 @@ using Engine;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Game.Tests.Battle.Flow.Perks;
 using Game.Tests.Support;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
@@ -30,8 +31,8 @@ public class PerkDevSceneTests
 
     private static PerkPopup? Popup => UIPopup<PerkPopup>.GetView();
     private static BattleController Battle => BattleController.Instance;
-    private static float Scale(PerkButton b) => b.Node.Transform.LocalScale.X;
-    private static float Tilt(PerkButton b) => 2f * MathF.Atan2(b.Node.Transform.LocalRotation.Z, b.Node.Transform.LocalRotation.W) * 180f / MathF.PI;
+    private static float Scale(PerkButton b) => PerkPopupTests.Scale(b);
+    private static float Tilt(PerkButton b) => PerkPopupTests.Tilt(b);
     private static List<PerkButton> Shown => Popup!.perkButtons.Where(b => b.Node.ActiveSelf).ToList();
 
     private static void Tap(HeadlessHost host, PerkButton card)
