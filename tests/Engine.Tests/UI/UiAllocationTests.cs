@@ -7,12 +7,22 @@ namespace Engine.Tests.UI;
 
 public class UiAllocationTests
 {
+    /// <summary>
+    /// The bytes 200 steady frames allocate, the fewer of two such runs: what every frame allocates shows in both,
+    /// while a one-off that lands in one of them from outside the frames under test (a pool thread's finished work
+    /// run on the main thread, say) does not fail the comparison.
+    /// </summary>
     private static long SteadyFrameBytes(HeadlessHost host)
     {
         host.RunFrames(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(200);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 2; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(200);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     [Theory]
