@@ -79,6 +79,7 @@ public static class EngineLog
 /// Writes the log to standard output (warnings and errors to standard error). The console shows what a player or a
 /// developer needs: each entry as one line (the first line of its message; an exception as its type and message),
 /// never a stack, unless <see cref="ShowDetails"/> asks for the whole entry. The log file keeps every detail.
+/// Control characters in an entry are escaped (<see cref="LogText"/>): the sink writes none but its line breaks.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -104,7 +105,7 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(in LogEntry entry)
     {
-        var text = ShowDetails ? entry.ToString() : OneLine(entry);
+        var text = ShowDetails ? LogText.Escape(entry.ToString(), Environment.NewLine) : OneLine(entry);
         lock (_gate)
         {
             if (entry.Kind == LogKind.Info) (_output ?? Console.Out).WriteLine(text);
@@ -125,7 +126,7 @@ public sealed class ConsoleLogSink : ILogSink
             cut = true; // the stack is in the log file
         }
         else head = FirstLine(entry.Message, ref cut);
-        return prefix + head + (cut ? MoreInTheLogFile : "");
+        return prefix + LogText.Escape(head, null) + (cut ? MoreInTheLogFile : "");
     }
 
     private static string FirstLine(string text, ref bool cut)
@@ -137,9 +138,15 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends the log to a file, flushing every line.</summary>
+/// <summary>
+/// Appends the log to a file, flushing every line. Each entry starts a line with its time stamp; its further lines
+/// (a stack) are indented, and control characters are escaped, so no text can pass for an entry of its own.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>How the file breaks an entry's further lines.</summary>
+    public static readonly string ContinuedLine = Environment.NewLine + "  ";
+
     private readonly StreamWriter _writer;
     private readonly object _gate = new();
 
@@ -151,7 +158,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        lock (_gate) _writer.WriteLine($"{DateTime.UtcNow:O} {entry}");
+        lock (_gate) _writer.WriteLine($"{DateTime.UtcNow:O} {LogText.Escape(entry.ToString(), ContinuedLine)}");
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Nuvra.Sdk.Foundation;
@@ -74,7 +75,7 @@ public sealed class BexloClient
     private async Task<BexloResponseData?> ProcessResponse(LiveOpsConfigResponse? response)
     {
         if (ApplicationInfo.IsEditor && response?.Warnings is { Length: > 0 } warnings)
-            _logger.LogWarning("Received the following warnings from Nuvra Lab:\n" + string.Join("\n", warnings));
+            _logger.LogWarning("Received the following warnings from Nuvra Lab:\n" + string.Join("\n", warnings.Select(w => LogText.Quote(w))));
         var configuration = response?.Configuration;
         if (configuration == null) return _lastResponseData;
         var segmentation = configuration.Segmentation;

@@ -19,6 +19,7 @@ public class ConsoleLogSinkTests
         { new LogEntry(LogKind.Warning, "trailing newline only\n", null, null), "err", "[warn] trailing newline only" },
         { new LogEntry(LogKind.Exception, "the table is broken\nsecond line", null, Thrown()), "err", "[exception] InvalidOperationException: the table is broken" + ConsoleLogSink.MoreInTheLogFile },
         { new LogEntry(LogKind.Error, "While loading 'x':", null, Thrown()), "err", "[error] While loading 'x': InvalidOperationException: the table is broken" + ConsoleLogSink.MoreInTheLogFile },
+        { new LogEntry(LogKind.Warning, "bad \u001b[2Jtext\tand\u0007 bell", null, null), "err", @"[warn] bad \u001B[2Jtext\tand\u0007 bell" },
     };
 
     [Theory]
@@ -47,6 +48,6 @@ public class ConsoleLogSinkTests
         using (var file = new FileLogSink(path)) file.Write(entry);
         var text = File.ReadAllText(path);
         Assert.Contains(nameof(Thrown), text);
-        Assert.Contains("second line", text);
+        Assert.Contains(FileLogSink.ContinuedLine + "second line", text);
     }
 }

@@ -141,7 +141,7 @@ public sealed class LiveOpsClientTests : IDisposable
         Fails(_client.GetConfig(Body(), CancellationToken.None), SteppingClock.RetryWaits);
 
         var error = Assert.Single(_completed).Error!;
-        Assert.Equal("Error code 401: 401 Unauthorized " + new string('x', 200), error);
+        Assert.Equal("Error code 401: 401 Unauthorized " + new string('x', 200) + "... (500 chars)", error);
         Assert.DoesNotContain(_log.Entries, l => l.Message.Contains("secret-token") || l.Message.Contains("user-1") || l.Message.Contains("?x=1"));
     }
 

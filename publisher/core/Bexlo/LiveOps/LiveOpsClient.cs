@@ -1,5 +1,6 @@
 using System.Net;
 using Newtonsoft.Json;
+using Engine.Logging;
 using Nuvra.Sdk.Foundation.Http;
 using Nuvra.Sdk.Logging;
 
@@ -7,11 +8,12 @@ namespace Nuvra.Sdk.Bexlo;
 
 /// <summary>
 /// Talks to the live-operations server through the foundation's request builder and retry runner. Errors and
-/// reports name the host and path only: never the full address, the body sent, the token or the user id.
+/// reports name the host and path only: never the full address, the body sent, the token or the user id. What
+/// they quote of an answer is escaped onto one line and bounded (<see cref="LogText.Quote"/>).
 /// </summary>
 public sealed class LiveOpsClient : ILiveOpsClient
 {
-    /// <summary>How much of a server's error body an error text may quote.</summary>
+    /// <summary>How much of a server's error body an error text may quote (escapes counted), before its length note.</summary>
     public const int MaxQuotedBodyLength = 200;
 
     private readonly LiveOpsClientConfig _config;
@@ -57,7 +59,7 @@ public sealed class LiveOpsClient : ILiveOpsClient
         }
         catch (Exception e)
         {
-            error = e.GetType().FullName + ": " + e.Message;
+            error = e.GetType().FullName + ": " + LogText.Quote(e.Message);
             throw new LiveOpsRequestException("Internal operation failed.", e);
         }
         finally
@@ -106,7 +108,7 @@ public sealed class LiveOpsClient : ILiveOpsClient
             {
                 var parsed = JsonConvert.DeserializeObject<LiveOpsErrorResponse>(body, new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Error });
                 if (parsed != null)
-                    return new LiveOpsRequestException(string.Format("Server returned code: {0}, Status {1} Message: {2}.", status, parsed.Status, parsed.Message), failure);
+                    return new LiveOpsRequestException(string.Format("Server returned code: {0}, Status {1} Message: {2}.", status, LogText.Quote(parsed.Status), LogText.Quote(parsed.Message)), failure);
             }
             catch (JsonException)
             {
@@ -116,12 +118,15 @@ public sealed class LiveOpsClient : ILiveOpsClient
         return new LiveOpsRequestException(string.Format("Server returned code: {0}.", status), failure);
     }
 
-    /// <summary>Status number, reason phrase and the start of the body; never the headers, which may hold cookies.</summary>
+    /// <summary>
+    /// Status number, reason phrase and the start of the body, each quoted onto one line; never the headers, which may
+    /// hold cookies.
+    /// </summary>
     internal static string Describe(HttpResponseMessage? response, string? body)
     {
         if (response == null) return "";
-        var text = ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
-        if (!string.IsNullOrEmpty(body)) text += " " + (body.Length > MaxQuotedBodyLength ? body[..MaxQuotedBodyLength] : body);
+        var text = ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + LogText.Quote(response.ReasonPhrase);
+        if (!string.IsNullOrEmpty(body)) text += " " + LogText.Quote(body, MaxQuotedBodyLength);
         return text;
     }
 

@@ -1,9 +1,13 @@
 using System.Net;
+using Engine.Logging;
 using Newtonsoft.Json;
 
 namespace Nuvra.Sdk.Foundation.Http;
 
-/// <summary>Turns whatever a request threw into a <see cref="HttpRequestExecutionException"/>.</summary>
+/// <summary>
+/// Turns whatever a request threw into a <see cref="HttpRequestExecutionException"/>. A message that may quote the
+/// answer (a parser's, a transport's) is escaped and bounded, since callers log it.
+/// </summary>
 internal static class HttpRequestFailures
 {
     public static HttpRequestExecutionException Map(Exception exception, int attemptsMade)
@@ -13,10 +17,10 @@ internal static class HttpRequestFailures
         {
             HttpRequestExecutionException e => e,
             HttpRequestException e => new HttpRequestExecutionException(
-                e.HttpRequestError != HttpRequestError.Unknown ? e.HttpRequestError.ToString() : e.Message,
+                e.HttpRequestError != HttpRequestError.Unknown ? e.HttpRequestError.ToString() : LogText.Quote(e.Message),
                 e, e.StatusCode ?? 0, attemptsMade, HttpRequestFailureCause.ConnectionError),
             OperationCanceledException e => new HttpRequestExecutionException("Client side timeout.", e, 0, attemptsMade, HttpRequestFailureCause.Timeout),
-            JsonException e => new HttpRequestExecutionException("Payload deserialization error: " + e.Message + ".", e, 0, attemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload),
+            JsonException e => new HttpRequestExecutionException("Payload deserialization error: " + LogText.Quote(e.Message) + ".", e, 0, attemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload),
             _ => new HttpRequestExecutionException("Unexpected error.", exception, 0, attemptsMade, HttpRequestFailureCause.Other),
         };
     }

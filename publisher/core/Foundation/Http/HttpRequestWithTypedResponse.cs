@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Newtonsoft.Json;
 
 namespace Nuvra.Sdk.Foundation.Http;
@@ -21,6 +22,7 @@ public sealed class HttpRequestWithTypedResponse<T> : IHttpRequest<HttpResponse<
             var response = await runner.RunWithRetriesAsync().ConfigureAwait(false);
             if (!HttpRequestFailures.IsSuccess(response.StatusCode)) throw HttpRequestFailures.NonSuccess(response, runner.AttemptsMade);
             // A body that cannot be used fails with the response (status, reason, body), which the caller then owns.
+            // The messages quote the answer (content type, parser message) escaped and bounded: callers log them.
             var handedOver = false;
             try
             {
@@ -30,7 +32,7 @@ public sealed class HttpRequestWithTypedResponse<T> : IHttpRequest<HttpResponse<
                 if (!contentType.Contains("json", StringComparison.Ordinal))
                 {
                     handedOver = true;
-                    throw new HttpRequestExecutionException("Could not find a suitable deserializer for content type '" + contentType + "'",
+                    throw new HttpRequestExecutionException("Could not find a suitable deserializer for content type '" + LogText.Quote(contentType) + "'",
                         null, response.StatusCode, runner.AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload, response);
                 }
                 T? value;
@@ -41,7 +43,7 @@ public sealed class HttpRequestWithTypedResponse<T> : IHttpRequest<HttpResponse<
                 catch (JsonException e)
                 {
                     handedOver = true;
-                    throw new HttpRequestExecutionException("Payload deserialization error: " + e.Message + ".", e,
+                    throw new HttpRequestExecutionException("Payload deserialization error: " + LogText.Quote(e.Message) + ".", e,
                         response.StatusCode, runner.AttemptsMade, HttpRequestFailureCause.UnsupportedResponsePayload, response);
                 }
                 return new HttpResponse<T>(response.StatusCode, value!, body);
