@@ -18,7 +18,19 @@ public static class SdkAds
     /// <summary>The provider of a kind (<see cref="IRewardedAdProvider"/>, <see cref="IInterstitialAdProvider"/> or <see cref="IBannerAdProvider"/>), initialized.</summary>
     public static async Task<T> GetProviderAsync<T>() where T : class
     {
-        var providers = await (_providers ??= CreateAsync());
+        var start = _providers ??= CreateAsync();
+        DummyAdsServiceProvider providers;
+        try
+        {
+            providers = await start;
+        }
+        catch
+        {
+            // A failed start is not kept (whether it failed at once or later): the next request tries again. A start
+            // made meanwhile by another request stays.
+            _ = Interlocked.CompareExchange(ref _providers, null, start);
+            throw;
+        }
         return providers is IServiceProvider<T> service
             ? service.GetService()
             : throw new NotSupportedException($"No ad provider of the kind {typeof(T).Name}.");
@@ -26,19 +38,10 @@ public static class SdkAds
 
     private static async Task<DummyAdsServiceProvider> CreateAsync()
     {
-        try
-        {
-            var providers = new DummyAdsServiceProvider();
-            await ((IServiceProvider<IRewardedAdProvider>)providers).GetService().InitializeAsync();
-            await ((IServiceProvider<IInterstitialAdProvider>)providers).GetService().InitializeAsync();
-            await ((IServiceProvider<IBannerAdProvider>)providers).GetService().InitializeAsync();
-            return providers;
-        }
-        catch
-        {
-            // A failed start is not kept: the next request tries again.
-            _providers = null;
-            throw;
-        }
+        var providers = new DummyAdsServiceProvider();
+        await ((IServiceProvider<IRewardedAdProvider>)providers).GetService().InitializeAsync();
+        await ((IServiceProvider<IInterstitialAdProvider>)providers).GetService().InitializeAsync();
+        await ((IServiceProvider<IBannerAdProvider>)providers).GetService().InitializeAsync();
+        return providers;
     }
 }

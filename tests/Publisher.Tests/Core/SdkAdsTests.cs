@@ -3,6 +3,7 @@ using Nuvra.Sdk.Ads;
 using Nuvra.Sdk.Ads.Dummy;
 using Nuvra.Sdk.Configuration;
 using Nuvra.Sdk.Core;
+using Nuvra.Sdk.Logging;
 using Publisher.Tests.Support;
 
 namespace Publisher.Tests.Core;
@@ -35,6 +36,45 @@ public sealed class SdkAdsTests : IDisposable
         _world.Host.RunUntil(() => load.IsCompleted, 3f);
         Assert.True(AdsWorld.Outcome(load));
         Assert.ThrowsAny<NotSupportedException>(() => Pump.Complete(_world.Host, SdkAds.GetProviderAsync<string>()));
+    }
+
+    /// <summary>The first start throws before its first wait (its logger cannot be made); the next request starts again.</summary>
+    [Fact]
+    public void AFailedStartIsNotKeptAndTheNextRequestStartsAgain()
+    {
+        StartCore();
+        var installed = LoggerFactory.Instance;
+        LoggerFactory.Instance = new FailingOnceLoggerFactory(installed);
+        try
+        {
+            var failed = SdkAds.GetProviderAsync<IRewardedAdProvider>();
+            _world.Host.RunUntil(() => failed.IsCompleted, 1f);
+            Assert.IsType<InvalidOperationException>(failed.Exception?.InnerException);
+
+            var rewarded = Pump.Complete(_world.Host, SdkAds.GetProviderAsync<IRewardedAdProvider>());
+            Assert.IsType<DummyRewardedAdProvider>(rewarded);
+            Assert.Same(rewarded, Pump.Complete(_world.Host, SdkAds.GetProviderAsync<IRewardedAdProvider>()));
+        }
+        finally
+        {
+            LoggerFactory.Instance = installed;
+        }
+    }
+
+    /// <summary>Throws on the first logger asked for, then hands every request to the factory it wraps.</summary>
+    private sealed class FailingOnceLoggerFactory : ILoggerFactory
+    {
+        private readonly ILoggerFactory _inner;
+        private bool _failed;
+
+        public FailingOnceLoggerFactory(ILoggerFactory inner) => _inner = inner;
+
+        public ILogger Create(string category)
+        {
+            if (_failed) return _inner.Create(category);
+            _failed = true;
+            throw new InvalidOperationException("no logger for " + category);
+        }
     }
 
     [Fact]
