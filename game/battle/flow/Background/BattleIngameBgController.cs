@@ -46,15 +46,6 @@ public class BattleIngameBgController : Component
     public float shakeRandomness = 90f;
     public float testTravelDurationSeconds = 2f;
 
-    /// <summary>
-    /// Where the shadow finds the current enemy table when it is not the data-asset holder's (tests, tools).
-    /// Cleared with the world.
-    /// </summary>
-    public static Func<SOEnemyData?>? EnemyTableLookup { get; set; }
-
-    static BattleIngameBgController()
-        => StaticReset.Register("Games.BattleIngameBgController.EnemyTableLookup", () => EnemyTableLookup = null);
-
     private Material? _runtimeMaterial;
     private Material? _runtimeMaterialGround;
     private bool _scrolling;
@@ -465,7 +456,7 @@ public class BattleIngameBgController : Component
 
     /// <summary>The skeleton of the enemy the last stage spawns first, from the current enemy table.</summary>
     public static bool TryGetLastStageFirstEnemySkeletonData(SOLevelData? levelData, out SkeletonData? data)
-        => TryGetLastStageFirstEnemySkeletonData(levelData, EnemyTableLookup != null ? EnemyTableLookup() : DataAssetSingleton<SOEnemyData>.Instance, out data);
+        => TryGetLastStageFirstEnemySkeletonData(levelData, DataAssetSingleton<SOEnemyData>.Instance, out data);
 
     public static bool TryGetLastStageFirstEnemySkeletonData(SOLevelData? levelData, SOEnemyData? enemyTable, out SkeletonData? data)
     {

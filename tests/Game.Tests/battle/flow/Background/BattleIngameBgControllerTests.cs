@@ -6,6 +6,7 @@ using Engine.Skeletal;
 using Engine.Tweening;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Enemy;
+using Games.Scripts.Utils.AssetLoading;
 
 namespace Game.Tests.Battle.Flow.Background;
 
@@ -284,8 +285,11 @@ public class BattleIngameBgControllerTests
     {
         using var host = new HeadlessHost();
         var f = new BackgroundFixture(bg => bg.bossShadowTemplate = TestBossShadow.CreateTemplate());
-        BattleIngameBgController.EnemyTableLookup = () => EnemyTable(40, "skeletons/Ogre");
-        var level = LevelWithLastStage(40, 1);
+        // The shipped enemy table, as the game reaches it: id 10 is the Ogre boss.
+        var holder = DataAssetHolder.Instance!;
+        holder.Initialize();
+        Assert.True(host.RunUntil(() => holder.Initialized, 1f));
+        var level = LevelWithLastStage(10, 1);
 
         f.Bg.RefreshBossShadowForLevel(level);
         var clone = f.Bg.SpawnedBossShadow!;
@@ -329,7 +333,6 @@ public class BattleIngameBgControllerTests
     {
         using var host = new HeadlessHost();
         var f = new BackgroundFixture(bg => bg.bossShadowTemplate = TestBossShadow.CreateTemplate());
-        BattleIngameBgController.EnemyTableLookup = () => EnemyTable(40, "skeletons/Ogre");
 
         f.Bg.RefreshBossShadowForLevel(LevelWithLastStage());
         Assert.Null(f.Bg.SpawnedBossShadow);

@@ -1,7 +1,9 @@
-namespace Games.Scripts.Game.Battle;
+using Games.Scripts.Game.Battle;
 
-/// <summary>The result opener without a screen: it only remembers the outcome.</summary>
-public class BattleResultRecorder : IBattleResultOpener
+namespace Game.Tests.Battle.Flow;
+
+/// <summary>A result opener without a screen: it only remembers the outcome and counts the openings.</summary>
+public sealed class BattleResultRecorder : IBattleResultOpener
 {
     public BattleOutcome Outcome { get; private set; }
     public int Opened { get; private set; }
