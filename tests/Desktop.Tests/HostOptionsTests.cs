@@ -1,3 +1,5 @@
+using Tests.Support;
+
 namespace Desktop.Tests;
 
 public class HostOptionsTests
@@ -157,9 +159,7 @@ public class HostOptionsTests
     [Fact]
     public void TheHelpNamesTheBindersKeysFromItsTables()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "VanguardTrail.slnx"))) root = root.Parent;
-        var data = Path.Combine(root!.FullName, "content", "data");
+        var data = RepoPaths.Data;
         foreach (var file in new[] { "button_event_binding_map.json", "select_weapon_key_binding_map.json" })
         {
             var keys = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(data, file)), "\"key\"\\s*:\\s*\"([A-Za-z0-9]+)\"")
@@ -172,10 +172,7 @@ public class HostOptionsTests
     [Fact]
     public void TheReadmeListsTheSameOptionsAsTheHelpText()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "VanguardTrail.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        var readme = File.ReadAllText(Path.Combine(root!.FullName, "README.md"));
+        var readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
         var documented = System.Text.RegularExpressions.Regex.Matches(readme, @"^\| `(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
             .Select(m => m.Groups[1].Value).ToHashSet();
         var helped = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"^  (--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Desktop.Rendering;
 using Engine.Drawing;
+using Tests.Support;
 
 namespace Desktop.Tests.Rendering;
 
@@ -12,12 +13,7 @@ public class ShaderUniformsTests
         .Where(f => f.IsLiteral && f.FieldType == typeof(string))
         .Select(f => (string)f.GetRawConstantValue()!);
 
-    private static string ShaderFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "VanguardTrail.slnx"))) return Path.Combine(dir.FullName, "content", "shaders");
-        throw new InvalidOperationException("Repository root not found.");
-    }
+    private static string ShaderFolder() => Path.Combine(RepoPaths.Content, "shaders");
 
     [Fact]
     public void EveryUniformAShippedShaderDeclaresHasOneNamedConstant()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Skeletal;
+using Tests.Support;
 
 namespace Engine.Tests.Skeletal;
 
@@ -202,10 +203,5 @@ public class PoseTests
         return data;
     }
 
-    private static string SkeletonFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "VanguardTrail.slnx"))) return Path.Combine(dir.FullName, "content", "skeletons");
-        throw new DirectoryNotFoundException("Repository root not found above " + AppContext.BaseDirectory);
-    }
+    private static string SkeletonFolder() => Path.Combine(RepoPaths.Content, "skeletons");
 }

@@ -1,3 +1,5 @@
+using Tests.Support;
+
 namespace Game.Tests.Support;
 
 /// <summary>Small content folders for tests that need a table the game does not ship.</summary>

@@ -7,6 +7,7 @@ using Games.Scripts.AudioSrc;
 using Games.Scripts.Utils.AssetLoading;
 using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.Utils.Notify;
+using Tests.Support;
 
 namespace Game.Tests.Foundation;
 

@@ -1,5 +1,6 @@
 using Engine.Skeletal;
 using Games.Scripts.Content.Rigs;
+using Tests.Support;
 
 namespace Game.Tests.Content.Rigs;
 
@@ -13,14 +14,7 @@ public class RigTests
 
     private static RigCatalog.Rig RigOf(string key) => RigCatalog.All.Single(r => r.Key == key);
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "VanguardTrail.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("Repository root not found above " + AppContext.BaseDirectory);
-    }
-
-    private static string PathOf(string key) => Path.Combine(ContentRoot(), RigCatalog.Folder, RigCatalog.FileName(key));
+    private static string PathOf(string key) => Path.Combine(RepoPaths.Content, RigCatalog.Folder, RigCatalog.FileName(key));
 
     private static SkeletonData Load(string key) => SkeletonDataFile.ReadFile(PathOf(key));
 
@@ -145,13 +139,13 @@ public class RigTests
     [Fact]
     public void TheShippedTablesNameOnlySkeletonsSkinsAndAnimationsTheRigsHave()
     {
-        var data = Path.Combine(ContentRoot(), "data");
+        var data = Path.Combine(RepoPaths.Content, "data");
         var missing = new List<string>();
         foreach (var table in new[] { "heroes.json", "enemies.json" })
         {
             if (!File.Exists(Path.Combine(data, table))) continue;
             foreach (var key in Strings(Path.Combine(data, table), "skeletonDataAsset"))
-                if (!File.Exists(Path.Combine(ContentRoot(), key + SkeletonDataFile.Extension))) missing.Add($"{table}: skeleton {key}");
+                if (!File.Exists(Path.Combine(RepoPaths.Content, key + SkeletonDataFile.Extension))) missing.Add($"{table}: skeleton {key}");
         }
         var weapons = Path.Combine(data, "weapons.json");
         if (File.Exists(weapons))

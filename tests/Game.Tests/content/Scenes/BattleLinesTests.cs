@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Game.Tests.Support;
 using Games.Scripts.Content.Scenes;
+using Tests.Support;
 
 namespace Game.Tests.Content.Scenes;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.UI;
+using Game.Tests.Support;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.SOData.Weapon;

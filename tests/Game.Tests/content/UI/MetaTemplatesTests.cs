@@ -8,6 +8,7 @@ using Games.Scripts.Content.UI;
 using Games.Scripts.UI.Talent;
 using Games.Scripts.Utils.DataHelper;
 using Quarn.Orvanta.TalentCards;
+using Tests.Support;
 
 namespace Game.Tests.Content.UI;
 

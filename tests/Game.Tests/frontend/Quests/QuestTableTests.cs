@@ -4,6 +4,7 @@ using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Model;
 using Games.Scripts.SOData.Quest;
 using Newtonsoft.Json.Linq;
+using Tests.Support;
 
 namespace Game.Tests.Frontend.Quests;
 
@@ -49,7 +50,7 @@ public class QuestTableTests
     [Fact]
     public void TheShippedTableKeepsItsRules()
     {
-        var json = System.IO.File.ReadAllText(Path.Combine(TableJson.ContentRoot, "data", File));
+        var json = System.IO.File.ReadAllText(Path.Combine(RepoPaths.Content, "data", File));
         var problems = Check(File, json);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
 

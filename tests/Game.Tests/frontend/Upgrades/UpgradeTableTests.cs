@@ -2,9 +2,11 @@ using Engine.Art;
 using Engine.Assets;
 using Engine.Hosting;
 using Game.Tests.Foundation;
+using Game.Tests.Support;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Unit;
 using Games.Scripts.SOData.Player;
+using Tests.Support;
 
 namespace Game.Tests.Frontend.Upgrades;
 
@@ -50,7 +52,7 @@ public class UpgradeTableTests
     {
         using var host = new HeadlessHost();
         UpgradeArt.Register();
-        var json = System.IO.File.ReadAllText(Path.Combine(TableJson.ContentRoot, "data", File));
+        var json = System.IO.File.ReadAllText(Path.Combine(RepoPaths.Content, "data", File));
         var problems = TableChecker.Check(File, json, typeof(SOPlayerUnitUpgradeConfig));
         var config = TableJson.Read<SOPlayerUnitUpgradeConfig>(json);
         problems.AddRange(Check(File, config, TableJson.ReadTable<SOPlayerData>("heroes.json")));

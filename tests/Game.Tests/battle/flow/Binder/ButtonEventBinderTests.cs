@@ -4,11 +4,13 @@ using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
 using Engine.Assets;
+using Game.Tests.Support;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils;
+using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Binder;
 
@@ -100,7 +102,7 @@ public class ButtonEventBinderTests
     {
         using var host = new HeadlessHost();
         var (battle, binder) = Scene(host);
-        binder.selectWeaponKeyBindingMap = TableJson.Read<SOSelectWeaponKeyBindingMap>(File.ReadAllText(Path.Combine(Support.RepoPaths.Root, "tests", "Game.Tests", "battle", "flow", "Fixtures", "weapon_keys_preset_7.json")));
+        binder.selectWeaponKeyBindingMap = TableJson.Read<SOSelectWeaponKeyBindingMap>(File.ReadAllText(Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "battle", "flow", "Fixtures", "weapon_keys_preset_7.json")));
 
         binder.DispatchSelectWeaponPresetFromUi(5);
         binder.DispatchSelectWeaponPresetFromUi(-1);

@@ -1,4 +1,6 @@
 using Game.Tests.Foundation;
+using Game.Tests.Support;
+using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Reroll;
 
@@ -41,7 +43,7 @@ public class RerollTableTests
     [Fact]
     public void TheShippedTableKeepsItsRules()
     {
-        var json = System.IO.File.ReadAllText(Path.Combine(TableJson.ContentRoot, "data", File));
+        var json = System.IO.File.ReadAllText(Path.Combine(RepoPaths.Content, "data", File));
         var problems = TableChecker.Check(File, json, typeof(SOUnitRerollConfig));
         var config = TableJson.Read<SOUnitRerollConfig>(json);
         problems.AddRange(Check(File, config));

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine;
 using Engine.Art;
@@ -14,6 +15,7 @@ using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Loot;
+using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Tables;
 
@@ -31,7 +33,7 @@ public class BattleFlowTablesTests
     [InlineData("battle_scene.json", typeof(SOBattleScene))]
     [InlineData("enemy_drop_table.json", typeof(DropTableRows))]
     public void ShippedTablesHaveOnlyKnownFieldsAndValues(string file, Type type)
-        => NoProblems(TableChecker.Check(file, File.ReadAllText(Path.Combine(TableJson.ContentRoot, "data", file)), type));
+        => NoProblems(TableChecker.Check(file, File.ReadAllText(Path.Combine(RepoPaths.Content, "data", file)), type));
 
     [Fact]
     public void TheCampaignKeepsItsRules()
@@ -64,7 +66,7 @@ public class BattleFlowTablesTests
         var problems = new List<string>();
         foreach (var boss in Enemies.UnitInfos.Values.Where(u => u.enemyUnitType == EnemyUnitType.Boss))
         {
-            var data = SkeletonDataFile.ReadFile(Path.Combine(TableJson.ContentRoot, boss.skeletonDataAsset + SkeletonDataFile.Extension));
+            var data = SkeletonDataFile.ReadFile(Path.Combine(RepoPaths.Content, boss.skeletonDataAsset + SkeletonDataFile.Extension));
             problems.AddRange(CampaignRules.CheckBossRig($"enemies.json: unitEnemy (id {boss.id}, {boss.unitName})", data));
         }
         NoProblems(problems);

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Games.Scripts.SOData;
 using Games.Scripts.SOData.Campaign;
 

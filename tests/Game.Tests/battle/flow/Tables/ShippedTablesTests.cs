@@ -1,6 +1,8 @@
+using Game.Tests.Support;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Player;
 using Games.Scripts.SOData.Weapon;
+using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Tables;
 
@@ -46,7 +48,7 @@ public class ShippedTablesTests
         NoProblems(TableRules.CheckPerkChoices("campaign.json", TableJson.ReadTable<Games.Scripts.SOData.Campaign.SOCampaign>("campaign.json"), perks));
 
         var fixture = TableJson.Read<Games.Scripts.SOData.Campaign.SOCampaign>(File.ReadAllText(
-            Path.Combine(Game.Tests.Support.RepoPaths.Root, "tests", "Game.Tests", "frontend", "Fixtures", "campaign_missing_perk.json")));
+            Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "frontend", "Fixtures", "campaign_missing_perk.json")));
         var problems = TableRules.CheckPerkChoices("campaign_missing_perk.json", fixture, perks);
         Assert.Contains("campaign_missing_perk.json: campaignLevels[0].stages[0]: perkChoice[1]: 17 is not in the perk table", problems);
         Assert.Contains("campaign_missing_perk.json: perkChoice: 0 stages offer 2 perks, 1 expected", problems);

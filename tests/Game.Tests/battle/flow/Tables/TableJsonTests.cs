@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Weapon;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Logging;
+using Game.Tests.Support;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Player;

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.SOData.Weapon;
 

@@ -10,6 +10,7 @@ using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.UI.Base;
 using Games.Scripts.UI.Dev;
+using Tests.Support;
 
 namespace Game.Tests.Frontend.Dev.Perks;
 

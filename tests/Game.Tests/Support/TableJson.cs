@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Tests.Support;
 
-namespace Game.Tests;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// Reads designer tables with the game's JSON rules: public instance fields only, base-class fields
@@ -19,17 +20,5 @@ internal static class TableJson
 
     public static string Write(object value) => JsonConvert.SerializeObject(value, Settings);
 
-    /// <summary>The repository's content folder, found upwards from the test binaries.</summary>
-    public static string ContentRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "VanguardTrail.slnx"))) dir = dir.Parent;
-            if (dir == null) throw new DirectoryNotFoundException("Repository root not found above " + AppContext.BaseDirectory);
-            return Path.Combine(dir.FullName, "content");
-        }
-    }
-
-    public static T ReadTable<T>(string fileName) => Read<T>(File.ReadAllText(Path.Combine(ContentRoot, "data", fileName)));
+    public static T ReadTable<T>(string fileName) => Read<T>(File.ReadAllText(Path.Combine(RepoPaths.Data, fileName)));
 }
