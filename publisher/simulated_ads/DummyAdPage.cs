@@ -10,13 +10,13 @@ namespace Nuvra.Sdk.Ads.Dummy;
 /// </summary>
 public abstract class DummyAdPage : Component
 {
-    private Element? background;
-    private Element? page;
-    private LabelElement? title;
-    private TextFieldElement? placementNameField;
-    private TextFieldElement? adUnitIdField;
-    private ButtonElement? failToShowButton;
-    private ButtonElement? closeButton;
+    private Element? _background;
+    private Element? _page;
+    private LabelElement? _title;
+    private TextFieldElement? _placementNameField;
+    private TextFieldElement? _adUnitIdField;
+    private ButtonElement? _failToShowButton;
+    private ButtonElement? _closeButton;
     private bool _ended;
 
     public IAdInfo? AdInfo { get; private set; }
@@ -29,8 +29,8 @@ public abstract class DummyAdPage : Component
 
     protected UiDocument? Document { get; private set; }
 
-    public Element? PageElement => page;
-    public LabelElement? Title => title;
+    public Element? PageElement => _page;
+    public LabelElement? Title => _title;
 
     protected override void OnEnable()
     {
@@ -40,15 +40,15 @@ public abstract class DummyAdPage : Component
             EngineLog.Error($"{GetType().Name} needs a {nameof(UiDocument)} on its node.");
             return;
         }
-        background = Document.Q("background");
-        page = Document.Q("page");
-        title = Document.Q<LabelElement>("title");
-        placementNameField = Document.Q<TextFieldElement>("placement-name-field");
-        adUnitIdField = Document.Q<TextFieldElement>("ad-unit-id-field");
-        failToShowButton = Document.Q<ButtonElement>("fail-to-show-button");
-        closeButton = Document.Q<ButtonElement>("close-button");
-        if (failToShowButton != null) failToShowButton.Clicked += OnFailToShowButtonClicked;
-        if (closeButton != null) closeButton.Clicked += OnClose;
+        _background = Document.Q("background");
+        _page = Document.Q("page");
+        _title = Document.Q<LabelElement>("title");
+        _placementNameField = Document.Q<TextFieldElement>("placement-name-field");
+        _adUnitIdField = Document.Q<TextFieldElement>("ad-unit-id-field");
+        _failToShowButton = Document.Q<ButtonElement>("fail-to-show-button");
+        _closeButton = Document.Q<ButtonElement>("close-button");
+        if (_failToShowButton != null) _failToShowButton.Clicked += OnFailToShowButtonClicked;
+        if (_closeButton != null) _closeButton.Clicked += OnClose;
         QueryElements(Document);
         ApplySafeAreaMargins();
         if (AdInfo != null) ShowAdInfo(AdInfo);
@@ -56,8 +56,8 @@ public abstract class DummyAdPage : Component
 
     protected override void OnDisable()
     {
-        if (failToShowButton != null) failToShowButton.Clicked -= OnFailToShowButtonClicked;
-        if (closeButton != null) closeButton.Clicked -= OnClose;
+        if (_failToShowButton != null) _failToShowButton.Clicked -= OnFailToShowButtonClicked;
+        if (_closeButton != null) _closeButton.Clicked -= OnClose;
     }
 
     protected override void OnDestroy()
@@ -78,8 +78,8 @@ public abstract class DummyAdPage : Component
 
     private void ShowAdInfo(IAdInfo adInfo)
     {
-        if (placementNameField != null) placementNameField.Value = adInfo.PlacementName ?? "";
-        if (adUnitIdField != null) adUnitIdField.Value = adInfo.AdUnitId;
+        if (_placementNameField != null) _placementNameField.Value = adInfo.PlacementName ?? "";
+        if (_adUnitIdField != null) _adUnitIdField.Value = adInfo.AdUnitId;
     }
 
     public void OnClose()
@@ -104,13 +104,13 @@ public abstract class DummyAdPage : Component
     /// </summary>
     private void ApplySafeAreaMargins()
     {
-        if (page == null || Document == null) return;
+        if (_page == null || Document == null) return;
         var safe = BannerSafeAreaHelper.GetBannerAdjustedSafeArea();
         var scale = Document.PanelScale;
         float width = Engine.Drawing.Screen.Width, height = Engine.Drawing.Screen.Height;
-        page.Style.MarginBottom = StyleLength.Px(safe.Y * scale);
-        page.Style.MarginLeft = StyleLength.Px(safe.X * scale);
-        page.Style.MarginTop = StyleLength.Px((height - (safe.Height + safe.Y)) * scale);
-        page.Style.MarginRight = StyleLength.Px((width - (safe.Width + safe.X)) * scale);
+        _page.Style.MarginBottom = StyleLength.Px(safe.Y * scale);
+        _page.Style.MarginLeft = StyleLength.Px(safe.X * scale);
+        _page.Style.MarginTop = StyleLength.Px((height - (safe.Height + safe.Y)) * scale);
+        _page.Style.MarginRight = StyleLength.Px((width - (safe.Width + safe.X)) * scale);
     }
 }

@@ -13,17 +13,17 @@ namespace Nuvra.Sdk.Ads.Dummy;
 public sealed class DummyBannerAd : Component
 {
     private UiDocument? _document;
-    private Element? bannerContainer;
-    private Element? bannerBackground;
-    private ButtonElement? banner;
+    private Element? _bannerContainer;
+    private Element? _bannerBackground;
+    private ButtonElement? _banner;
     private IReadOnlyBannerStyle? currentBannerStyle;
 
     public event Action? BannerClicked;
 
     public IReadOnlyBannerStyle? CurrentBannerStyle => currentBannerStyle;
-    public Element? BannerContainer => bannerContainer;
-    public Element? BannerBackground => bannerBackground;
-    public Element? Banner => banner;
+    public Element? BannerContainer => _bannerContainer;
+    public Element? BannerBackground => _bannerBackground;
+    public Element? Banner => _banner;
 
     protected override void OnEnable()
     {
@@ -33,18 +33,18 @@ public sealed class DummyBannerAd : Component
             EngineLog.Error($"{nameof(DummyBannerAd)} needs a {nameof(UiDocument)} on its node.");
             return;
         }
-        bannerContainer = _document.Q("banner-container");
-        bannerBackground = _document.Q("banner-background");
-        banner = _document.Q<ButtonElement>("banner");
-        if (banner != null) banner.Clicked += OnBannerClicked;
-        if (bannerContainer != null) bannerContainer.GeometryChanged += OnContainerGeometryChanged;
+        _bannerContainer = _document.Q("banner-container");
+        _bannerBackground = _document.Q("banner-background");
+        _banner = _document.Q<ButtonElement>("banner");
+        if (_banner != null) _banner.Clicked += OnBannerClicked;
+        if (_bannerContainer != null) _bannerContainer.GeometryChanged += OnContainerGeometryChanged;
         if (currentBannerStyle != null) SetBannerStyle(currentBannerStyle);
     }
 
     protected override void OnDisable()
     {
-        if (banner != null) banner.Clicked -= OnBannerClicked;
-        if (bannerContainer != null) bannerContainer.GeometryChanged -= OnContainerGeometryChanged;
+        if (_banner != null) _banner.Clicked -= OnBannerClicked;
+        if (_bannerContainer != null) _bannerContainer.GeometryChanged -= OnContainerGeometryChanged;
     }
 
     private void OnBannerClicked() => BannerClicked?.Invoke();
@@ -68,12 +68,12 @@ public sealed class DummyBannerAd : Component
             BannerPosition.Bottom => FlexDirection.ColumnReverse,
             _ => throw new ArgumentOutOfRangeException(nameof(style), style.Position, "A banner lies at the top or the bottom."),
         };
-        if (bannerContainer == null || bannerBackground == null) return;
-        bannerContainer.Style.FlexDirection = direction;
+        if (_bannerContainer == null || _bannerBackground == null) return;
+        _bannerContainer.Style.FlexDirection = direction;
 
         var safe = BannerSafeAreaHelper.GetBannerAdjustedSafeArea();
         float width = Engine.Drawing.Screen.Width, height = Engine.Drawing.Screen.Height;
-        var padding = bannerBackground.Style;
+        var padding = _bannerBackground.Style;
         padding.PaddingLeft = StyleLength.Px(ToPanel(safe.X));
         padding.PaddingRight = StyleLength.Px(ToPanel(width - (safe.Width + safe.X)));
         if (style.Position == BannerPosition.Bottom)
@@ -99,9 +99,9 @@ public sealed class DummyBannerAd : Component
     /// </summary>
     public Rect GetBannerRect()
     {
-        if (banner == null || bannerContainer == null) return default;
-        var box = banner.ResolvedLayout;
-        var container = bannerContainer.ResolvedLayout;
+        if (_banner == null || _bannerContainer == null) return default;
+        var box = _banner.ResolvedLayout;
+        var container = _bannerContainer.ResolvedLayout;
         var h = container.Height;
         if (!(h > 0f) || float.IsInfinity(h)) return default;
         var scale = Engine.Drawing.Screen.Height / h;

@@ -8,30 +8,30 @@ namespace Nuvra.Sdk.Ads.Dummy;
 /// </summary>
 public sealed class DummyRewardedAd : DummyAdPage
 {
-    private TextFieldElement? rewardNameField;
-    private IntegerFieldElement? amountField;
-    private ButtonElement? grantRewardButton;
+    private TextFieldElement? _rewardNameField;
+    private IntegerFieldElement? _amountField;
+    private ButtonElement? _grantRewardButton;
 
     /// <summary>The granted reward; none until grant is pressed.</summary>
     public IAdReward? Reward { get; private set; }
 
     protected override void QueryElements(UiDocument document)
     {
-        rewardNameField = document.Q<TextFieldElement>("reward-name-field");
-        amountField = document.Q<IntegerFieldElement>("amount-field");
-        grantRewardButton = document.Q<ButtonElement>("grant-reward-button");
-        if (grantRewardButton != null) grantRewardButton.Clicked += OnGrantRewardButtonClicked;
+        _rewardNameField = document.Q<TextFieldElement>("reward-name-field");
+        _amountField = document.Q<IntegerFieldElement>("amount-field");
+        _grantRewardButton = document.Q<ButtonElement>("grant-reward-button");
+        if (_grantRewardButton != null) _grantRewardButton.Clicked += OnGrantRewardButtonClicked;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (grantRewardButton != null) grantRewardButton.Clicked -= OnGrantRewardButtonClicked;
+        if (_grantRewardButton != null) _grantRewardButton.Clicked -= OnGrantRewardButtonClicked;
     }
 
     public void OnGrantRewardButtonClicked()
     {
-        Reward = new AdReward(rewardNameField?.Value ?? "", amountField?.Value ?? 0, AdInfo?.PlacementName);
+        Reward = new AdReward(_rewardNameField?.Value ?? "", _amountField?.Value ?? 0, AdInfo?.PlacementName);
         OnClose();
     }
 }

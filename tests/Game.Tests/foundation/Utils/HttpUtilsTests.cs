@@ -26,20 +26,20 @@ public class HttpUtilsTests
         HttpUtils.Handler = handler;
         string? ok = null, fail = null;
         int? thread = null;
-        Callbacks = (s => { ok = s; thread = Environment.CurrentManagedThreadId; }, f => { fail = f; thread = Environment.CurrentManagedThreadId; });
+        _callbacks = (s => { ok = s; thread = Environment.CurrentManagedThreadId; }, f => { fail = f; thread = Environment.CurrentManagedThreadId; });
         start();
         host.RunUntil(() => ok != null || fail != null, 5f);
         return (ok, fail, thread);
     }
 
-    private static (Action<string> Ok, Action<string> Fail) Callbacks;
+    private static (Action<string> Ok, Action<string> Fail) _callbacks;
 
     [Fact]
     public void ASuccessReportsTheBodyOnTheMainThreadAndAnEmptyJsonSendsNoBody()
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
-        var (ok, fail, thread) = Send(host, handler, () => HttpUtils.SendRequest("GET", "https://example.test/a", Callbacks.Ok, Callbacks.Fail, ""));
+        var (ok, fail, thread) = Send(host, handler, () => HttpUtils.SendRequest("GET", "https://example.test/a", _callbacks.Ok, _callbacks.Fail, ""));
         Assert.Equal("ok", ok);
         Assert.Null(fail);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
@@ -53,7 +53,7 @@ public class HttpUtilsTests
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
-        Send(host, handler, () => HttpUtils.SendRequest("POST", "http://example.test/a", Callbacks.Ok, Callbacks.Fail, "{\"a\":\"é\"}"));
+        Send(host, handler, () => HttpUtils.SendRequest("POST", "http://example.test/a", _callbacks.Ok, _callbacks.Fail, "{\"a\":\"é\"}"));
         Assert.Equal("application/json", handler.Last!.Content!.Headers.ContentType!.ToString());
         Assert.Equal("{\"a\":\"é\"}", Encoding.UTF8.GetString(handler.LastBody!));
         Assert.Equal(HttpMethod.Post, handler.Last.Method);
@@ -72,7 +72,7 @@ public class HttpUtilsTests
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler { Respond = respond };
-        var (ok, fail, _) = Send(host, handler, () => HttpUtils.SendRequest("GET", "https://example.test/" + name, Callbacks.Ok, Callbacks.Fail));
+        var (ok, fail, _) = Send(host, handler, () => HttpUtils.SendRequest("GET", "https://example.test/" + name, _callbacks.Ok, _callbacks.Fail));
         Assert.Null(ok);
         Assert.False(string.IsNullOrEmpty(fail));
         if (name == "404") Assert.Contains("404", fail);
@@ -86,7 +86,7 @@ public class HttpUtilsTests
     {
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
-        var (ok, fail, _) = Send(host, handler, () => HttpUtils.SendRequest("GET", url, Callbacks.Ok, Callbacks.Fail));
+        var (ok, fail, _) = Send(host, handler, () => HttpUtils.SendRequest("GET", url, _callbacks.Ok, _callbacks.Fail));
         Assert.Null(ok);
         Assert.NotNull(fail);
         Assert.Null(handler.Last);
@@ -98,7 +98,7 @@ public class HttpUtilsTests
         using var host = new HeadlessHost();
         var handler = new FakeHandler();
         var file = new byte[] { 1, 2, 3 };
-        Send(host, handler, () => HttpUtils.SendPostRequest("https://example.test/up", file, "shot.jpg", Callbacks.Ok, Callbacks.Fail));
+        Send(host, handler, () => HttpUtils.SendPostRequest("https://example.test/up", file, "shot.jpg", _callbacks.Ok, _callbacks.Fail));
         var contentType = handler.Last!.Content!.Headers.GetValues("content-type").Single();
         Assert.StartsWith("multipart/form-data; boundary=----", contentType);
         var boundary = contentType["multipart/form-data; boundary=".Length..];
