@@ -175,6 +175,8 @@ public static class MainScene
             button.btn.TargetGraphic = bg;
             button.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             button.icon.RaycastTarget = false;
+            // Shown by its set-up, once the weapon table is there: never as a blank square before it.
+            cell.Node.SetActive(false);
             popup.selectWeaponButtons.Add(button);
         }
 
@@ -188,11 +190,13 @@ public static class MainScene
             slot.emptyBackgroundSprite = empty;
             var bg = UiKit.Stretch(cell.Node, "Background").Node.AddComponent<Image>();
             bg.Type = ImageType.Sliced;
+            bg.SetSprite(empty);
             slot.background = bg;
             slot.btn = cell.Node.AddComponent<Button>();
             slot.btn.TargetGraphic = bg;
             slot.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             slot.icon.RaycastTarget = false;
+            slot.icon.Node.SetActive(false);
             popup.selectedWeaponButtons.Add(slot);
         }
 
@@ -219,7 +223,7 @@ public class MainSceneWiring : Component
         var battle = loader!.Battle!;
         battle.selectWeaponPopup = selectWeaponPopup;
         battle.battlePopup = battlePopup;
-        if (selectWeaponPopup != null) selectWeaponPopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        if (selectWeaponPopup != null && selectWeaponPopup.temporaryWeaponData == null) selectWeaponPopup.SetWeaponData(battle.TemporaryWeaponUiData);
         if (battlePopup != null) battlePopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
         IsWired = true;
     }
