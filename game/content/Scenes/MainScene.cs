@@ -13,6 +13,7 @@ using Games.Scripts.UI;
 using Games.Scripts.UI.Base;
 using Games.Scripts.UI.Home;
 using Games.Scripts.UI.Overlays;
+using Games.Scripts.UI.TopBar;
 using Games.Scripts.UI.Widgets;
 using Games.Scripts.Utils;
 
@@ -206,7 +207,10 @@ public static class MainScene
     }
 }
 
-/// <summary>Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready.</summary>
+/// <summary>
+/// Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready, and has the top
+/// bar check its draw dot again now that the card table is there.
+/// </summary>
 public class MainSceneWiring : Component
 {
     public SelectWeaponPopup? selectWeaponPopup;
@@ -225,6 +229,8 @@ public class MainSceneWiring : Component
         battle.battlePopup = battlePopup;
         if (selectWeaponPopup != null && selectWeaponPopup.temporaryWeaponData == null) selectWeaponPopup.SetWeaponData(battle.TemporaryWeaponUiData);
         if (battlePopup != null) battlePopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        // The top bar checked the draw's price when it was enabled, before the card table came with the battle scene.
+        if (GeneralView.TryGetInstance(out var top)) top.RefreshNoti();
         IsWired = true;
     }
 }
