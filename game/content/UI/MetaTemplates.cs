@@ -131,6 +131,11 @@ public static class MetaTemplates
 
     // --- tab bar ---
 
+    /// <summary>The width of a tab's slot; the three slots sit centred in the 540-unit bar.</summary>
+    public const float TabWidth = 170f;
+    /// <summary>What a selected (grown) tab keeps clear of the bar's ends.</summary>
+    public const float TabBarMargin = 10f;
+
     /// <summary>Home, Talent (with the draw dot) and a locked third tab, each a frame that grows when selected.</summary>
     public static List<ViewWithButton> BuildTabBar(Node mainUI, Node homePage, Node talentPage, out Image notiDot)
     {
@@ -155,9 +160,11 @@ public static class MetaTemplates
 
     private static CustomSelectButton? Tab(Node bar, int i, string text, Icon icon, bool isBegin, out Button button)
     {
-        const float width = 180f;
-        var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
-        var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
+        const float width = TabWidth;
+        // The slots sit centred in the bar: its ends keep room for the first and last tab to grow when selected.
+        var start = (540f - 3f * width) / 2f;
+        var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(start + width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
+        var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -1f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
         frame.SetSprite(MetaArt.Get(MetaArt.TabIdle));
         button = frame.Node.AddComponent<Button>();
         button.TargetGraphic = frame;

@@ -30,9 +30,12 @@ public static class UiKit
         var scaler = node.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(540f, 960f);
         scaler.MatchWidthOrHeight = 0.5f;
-        node.AddComponent<MultiResolution>().canvasScaler = scaler;
-        // The canvas laid itself out when it was added, before it had a scaler: lay it out again at the window's scale,
-        // so whatever reads positions under it before the first frame (a tab's icon glide) reads them in scaled units.
+        var fit = node.AddComponent<MultiResolution>();
+        fit.canvasScaler = scaler;
+        // The canvas laid itself out when it was added, before it had a scaler: match the window's shape now (not only
+        // at the first frame) and lay it out again, so whatever reads positions under it before the first frame (a
+        // tab's icon glide) reads them at the scale it is drawn at.
+        fit.ChangeMatchScreen();
         canvas.UpdateLayout();
         return canvas;
     }

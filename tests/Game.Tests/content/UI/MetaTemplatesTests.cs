@@ -7,6 +7,7 @@ using Game.Tests.Support;
 using Games.Scripts.Content.UI;
 using Games.Scripts.UI.Talent;
 using Games.Scripts.Utils.DataHelper;
+using Games.Scripts.UI.Widgets;
 using Quarn.Orvanta.TalentCards;
 
 namespace Game.Tests.Content.UI;
@@ -42,5 +43,28 @@ public class MetaTemplatesTests
                 Assert.True(layout.Width <= name.Size.X, $"'{card.cardName}' is {layout.Width} wide on a {name.Size.X} name");
             }
         }
+    }
+
+    /// <summary>
+    /// The selected tab grows inside the tab bar, clear of its ends: the Home tab, the first, used to grow past the
+    /// window's left edge while the Talent tab grew centred.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheSelectedTabStaysInsideTheTabBarClearOfItsEnds(int tab)
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host);
+        var navs = Node.FindAll<ChangeSpriteResizeNav>().OrderBy(n => n.targetImage!.RectTransform.GetScreenRect().X).ToList();
+        MainSceneFixture.Click(host, navs[tab].targetImage!);
+        host.RunSeconds(ChangeSpriteResizeNav.ResizeTime + 0.2f);
+        Assert.True(navs[tab].IsSelected);
+        var bar = navs[tab].Node.GetComponentInParent<Image>()!.RectTransform.GetScreenRect();
+        var frame = navs[tab].targetImage!.RectTransform.GetScreenRect();
+        Assert.InRange(frame.XMin, bar.XMin + MetaTemplates.TabBarMargin, bar.XMax);
+        Assert.InRange(frame.XMax, bar.XMin, bar.XMax - MetaTemplates.TabBarMargin);
+        Assert.InRange(frame.YMin, bar.YMin, bar.YMax);
+        Assert.InRange(frame.YMax, bar.YMin, bar.YMax);
     }
 }

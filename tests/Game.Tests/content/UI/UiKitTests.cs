@@ -28,6 +28,8 @@ public class UiKitTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)] // scale 4/3: the icon used to glide to its unscaled height and sit on the tab's caption
+    [InlineData(360, 640)]
+    [InlineData(960, 540)] // landscape: the canvas matched the height only from its first frame, after the glide had set off
     public void TheSelectedTabsIconSitsAtItsSelectedHeightAfterTheMenuLoads(int width, int height)
     {
         using var host = new HeadlessHost(width: width, height: height);
@@ -36,5 +38,8 @@ public class UiKitTests
         var home = Node.FindAll<ChangeSpriteResizeNav>().Single(n => n.isBegin);
         Assert.True(home.IsSelected);
         Assert.Equal(home.posSelect!.Transform.Position.Y, home.targetIconImage!.Transform.Position.Y, 2);
+        var frame = home.targetImage!.RectTransform.GetScreenRect();
+        var icon = home.targetIconImage.RectTransform.GetScreenRect().Center;
+        Assert.True(frame.Contains(icon), $"the icon's centre {icon} is off its tab {frame}");
     }
 }
