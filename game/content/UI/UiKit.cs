@@ -70,6 +70,23 @@ public static class UiKit
         return rt;
     }
 
+    /// <summary>
+    /// Where the home backdrop's crop centres (0..1 of the picture from its top-left) when the window's shape differs
+    /// from the picture's: low enough to keep the sun and the hills' tops in a landscape window.
+    /// </summary>
+    public static readonly Vector2 BackdropFocus = new(0.5f, 0.7f);
+
+    /// <summary>The home backdrop filling its parent: it keeps its aspect, covering the rectangle and cropping the rest.</summary>
+    public static Image Backdrop(Node parent, string name)
+    {
+        var image = Stretch(parent, name).Node.AddComponent<Image>();
+        image.SetSprite(FrontendArt.Get(FrontendArt.HomeBackground) ?? ArtLibrary.Get(FrontendArt.HomeBackground));
+        image.Color = Color.White;
+        image.Cover = true;
+        image.CoverFocus = BackdropFocus;
+        return image;
+    }
+
     /// <summary>A rounded, outlined panel (the art kit's nine-sliced panel, tinted).</summary>
     public static Image Panel(Node node, Color tint)
     {
