@@ -93,6 +93,11 @@ public static class MainScene
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
 
+        var column = general.Node.AddComponent<Games.Scripts.UI.TopBar.TopBarColumn>();
+        column.covers.Add(bg.Node);
+        column.covers.Add(popup.Node);
+        column.battleWorldWidth = Backgrounds.BackgroundArt.WorldWidth;
+
         var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
         OverlayBuilder.Build(overlay.Node);
         if (Application.IsDevelopmentBuild)
