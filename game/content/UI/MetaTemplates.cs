@@ -107,13 +107,22 @@ public static class MetaTemplates
         return spawner;
     }
 
+    /// <summary>
+    /// Where the loss label's text is centred from the coin value's centre (canvas units, y up): right of the coin
+    /// panel, between it and the gear, and a little lower, so its one-unit rise ends inside the window.
+    /// </summary>
+    public static readonly Vector2 LossLabelOffset = new(152f, -30f);
+
     private static Label FlyTextTemplate()
     {
+        const float fontSize = 30f;
         var root = Node.CreateTemplate("LossText");
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(200f, 48f);
+        // The label is placed at the coin value's position; its pivot puts its text beside the value, not over it.
+        rect.Pivot = new Vector2(0.5f, 0.5f) - LossLabelOffset / rect.SizeDelta;
         var label = root.AddComponent<Label>();
-        label.FontSize = 34f;
+        label.FontSize = fontSize;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
@@ -121,11 +130,11 @@ public static class MetaTemplates
         outline.source = label;
         foreach (var (dx, dy) in new[] { (-2f, 0f), (2f, 0f), (0f, -2f), (0f, 2f) })
         {
-            var o = UiKit.Label(root, "Outline", "", 34f, UiKit.Ink);
+            var o = UiKit.Label(root, "Outline", "", fontSize, UiKit.Ink);
             o.RectTransform.AnchoredPosition = new Vector2(dx, dy);
             outline.outlines.Add(o);
         }
-        outline.front = UiKit.Label(root, "Front", "", 34f, Color.White);
+        outline.front = UiKit.Label(root, "Front", "", fontSize, Color.White);
         return label;
     }
 
