@@ -317,10 +317,11 @@ public static class CombatContent
         var icon = root.AddComponent<IconBuffVisual>();
         var image = new Node("Image", root).AddComponent<SpriteRenderer>();
         image.SortingOrder = 420;
-        image.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        image.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        // The count is read, so it keeps the floor size of the bars' numbers, on the icon's lower right corner.
         var count = new Node("Count", root).AddComponent<LabelRenderer>();
-        count.Transform.LocalPosition = new Vector3(0.14f, -0.12f, 0f);
-        count.FontSize = 0.14f;
+        count.Transform.LocalPosition = new Vector3(0.2f, -0.16f, 0f);
+        count.FontSize = Games.Scripts.Content.Units.UnitTemplates.BarLabelFontSize;
         count.Bold = true;
         count.OutlineWidth = 0.02f;
         count.OutlineColor = Color.Hex(0x141826);

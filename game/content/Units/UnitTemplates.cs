@@ -26,6 +26,11 @@ public static class UnitTemplates
     public const float BarHeight = 0.16f;
     public const int BarSortingOrder = 200;
     public const int ManaDividerCount = 5;
+    /// <summary>
+    /// The health and shield numbers' size in a unit's own units: at the battle's unit scale (3.2) and widest view
+    /// (zoomed out) that is 19 units of the 540 x 960 layout, over the floor for text a player reads (ReadableText).
+    /// </summary>
+    public const float BarLabelFontSize = 0.3f;
 
     public static readonly Color HealthFillColor = Color.Hex(0xE0312F);
     public static readonly Color HealthTrailColor = Color.Hex(0xFFD9C7);
@@ -118,7 +123,8 @@ public static class UnitTemplates
         // Where a foe stands to hit this unit: in front of it, on the side it faces.
         unit.attackPositon = Anchor(root, "attackPositon", new Vector3(facing * (halfWidth + 0.7f), 0f, 0f));
         unit.healthPositon = Anchor(root, "healthPositon", new Vector3(0f, height + 0.3f, 0f));
-        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, height + 0.75f, 0f));
+        // Above the health number (whose top is about 0.7 over the unit's height), clear of it.
+        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, height + 0.95f, 0f));
         unit.hitPosition = Anchor(root, "hitPosition", new Vector3(0f, height * 0.5f, 0f));
         unit.hpTextSpawn = Anchor(root, "hpTextSpawn", new Vector3(0f, height + 0.5f, 0f));
         unit.buffVisualController = unit.buffIconHolder.Node.AddComponent<BuffVisualController>();
@@ -184,8 +190,8 @@ public static class UnitTemplates
         bar.fillTransitionRenderer = BarSprite(node, "Trail", HealthTrailColor, 2, clip: true);
         bar.fillRenderer = BarSprite(node, "Fill", HealthFillColor, 3, clip: true);
         var label = new Node("Label", node).AddComponent<LabelRenderer>();
-        label.Transform.LocalPosition = new Vector3(0f, 0.17f, 0f);
-        label.FontSize = 0.2f;
+        label.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
+        label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;
         label.OutlineColor = FrameColor;
@@ -227,10 +233,11 @@ public static class UnitTemplates
         var icon = new Node("Icon", node).AddComponent<SpriteRenderer>();
         icon.Sprite = ShieldIcon();
         icon.SortingOrder = BarSortingOrder + 5;
-        icon.Transform.LocalScale = new Vector3(0.34f, 0.34f, 1f);
+        // A badge as tall as its number and a little more, so the number reads on the shield.
+        icon.Transform.LocalScale = new Vector3(0.48f, 0.48f, 1f);
         display.iconRenderer = icon;
         var label = new Node("Amount", node).AddComponent<LabelRenderer>();
-        label.FontSize = 0.15f;
+        label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;
         label.OutlineColor = FrameColor;
