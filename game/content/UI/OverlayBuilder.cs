@@ -171,6 +171,11 @@ public static class OverlayBuilder
         item.group = root.AddComponent<FadeGroup>();
         item.rotateSpeed = 200f;
         item.timeAutoStop = 5f;
+        // A dark disc behind the ring keeps its dots apart from whatever the indicator is over.
+        var disc = UiKit.Stretch(root, "Disc").Node.AddComponent<Image>();
+        disc.Color = UiKit.Ink.WithAlpha(0.6f);
+        disc.CornerRadius = 48f;
+        disc.RaycastTarget = false;
         var spinner = UiKit.Centered(root, "Spinner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         var image = spinner.Node.AddComponent<Image>();
         image.SetSprite(FrontendArt.Get(FrontendArt.Spinner));
