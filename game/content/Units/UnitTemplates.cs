@@ -26,17 +26,18 @@ public static class UnitTemplates
     public const float BarHeight = 0.16f;
     public const int BarSortingOrder = 200;
     public const int ManaDividerCount = 5;
-    /// <summary>
-    /// The health and shield numbers' size in a unit's own units: at the battle's unit scale (3.2) and widest view
-    /// (zoomed out) that is 19 units of the 540 x 960 layout, over the floor for text a player reads (ReadableText).
-    /// </summary>
-    public const float BarLabelFontSize = 0.3f;
 
     public static readonly Color HealthFillColor = Color.Hex(0xE0312F);
     public static readonly Color HealthTrailColor = Color.Hex(0xFFD9C7);
     public static readonly Color ManaFillColor = Color.Hex(0x2F7BE0);
     public static readonly Color ManaTrailColor = Color.Hex(0xC7E2FF);
     public static readonly Color FrameColor = Color.Hex(0x141826);
+
+    /// <summary>
+    /// The health and shield numbers' size in a unit's own units: at the battle's unit scale (3.2) and widest view
+    /// (zoomed out) that is 19 units of the 540 x 960 layout, over the floor for text a player reads (ReadableText).
+    /// </summary>
+    public const float BarLabelFontSize = 0.3f;
 
     /// <summary>Every template, in table order: heroes, then enemies.</summary>
     public static readonly IReadOnlyList<UnitTemplateEntry> All = new UnitTemplateEntry[]
@@ -123,8 +124,7 @@ public static class UnitTemplates
         // Where a foe stands to hit this unit: in front of it, on the side it faces.
         unit.attackPositon = Anchor(root, "attackPositon", new Vector3(facing * (halfWidth + 0.7f), 0f, 0f));
         unit.healthPositon = Anchor(root, "healthPositon", new Vector3(0f, height + 0.3f, 0f));
-        // Above the health number (whose top is about 0.7 over the unit's height), clear of it.
-        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, height + 0.95f, 0f));
+        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, height + 0.75f, 0f));
         unit.hitPosition = Anchor(root, "hitPosition", new Vector3(0f, height * 0.5f, 0f));
         unit.hpTextSpawn = Anchor(root, "hpTextSpawn", new Vector3(0f, height + 0.5f, 0f));
         unit.buffVisualController = unit.buffIconHolder.Node.AddComponent<BuffVisualController>();
