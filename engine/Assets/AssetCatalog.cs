@@ -370,7 +370,9 @@ public static class AssetCatalog
         }
         catch (Exception e) when (e is AssetLoadException or AssetPathException)
         {
-            FailLogged(op, e.Message, e);
+            // A file that cannot be read is asked for again by every user of its key: it is reported once.
+            LoadFailures.Report(e.Message);
+            op.Fail(e);
             return false;
         }
         catch (Exception e)
@@ -417,7 +419,7 @@ public static class AssetCatalog
         try { loaded = ContentFiles.Load(path, type, ResolveReference); }
         catch (Exception e) when (e is not AssetLoadException and not AssetPathException)
         {
-            throw new AssetLoadException($"'{key}' could not be read as {type.Name}: {e.Message}", e);
+            throw new AssetLoadException($"'{key}' ({ContentFiles.Describe(path)}) could not be read as {type.Name}: {e.Message}", e);
         }
         entry = new CacheEntry(loaded) { Refs = 1 };
         Cache[slot] = entry;

@@ -101,6 +101,19 @@ public static class ContentFiles
         return JsonConvert.DeserializeObject(text, type, settings) ?? throw new AssetLoadException($"'{Path.GetFileName(path)}' holds no {type.Name}.");
     }
 
+    /// <summary>
+    /// A file for a message: its path from the folder above the content folder (<c>content/data/heroes.json</c>), or
+    /// its full path when it lies elsewhere (the download cache).
+    /// </summary>
+    public static string Describe(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var content = Path.GetFullPath(Storage.Folders.Content);
+        if (!PathSafety.IsInside(content, full)) return full;
+        var above = Path.GetDirectoryName(content.TrimEnd(Path.DirectorySeparatorChar)) ?? content;
+        return Path.GetRelativePath(above, full).Replace(Path.DirectorySeparatorChar, '/');
+    }
+
     /// <summary>Types read from JSON with the data rules: plain classes that are not engine objects, text or collections.</summary>
     public static bool IsDataClass(Type type)
         => type.IsClass && !type.IsAbstract && type != typeof(string) && type != typeof(object)

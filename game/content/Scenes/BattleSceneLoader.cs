@@ -60,6 +60,7 @@ public class BattleSceneLoader : Component
         // The fight's templates, sized for the battle camera (nothing has built them yet).
         Combat.CombatContent.RegisterAll(layout.fxScale);
         var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        battle.WeaponTableError = weaponsOp.Error?.Message;
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
         ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);

@@ -55,10 +55,16 @@ public class SelectWeaponPopup : Component
     public List<TemporaryWeaponInfo> ChosenWeapons()
         => selectedWeaponButtons.Where(s => s != null && !s.IsEmpty).Select(s => s.weaponInfo!).ToList();
 
+    /// <summary>Starts the level with the chosen weapons; a level whose tables cannot be read keeps the choice open.</summary>
     public void OnBattleClicked()
     {
         var weapons = ChosenWeapons();
         BattleController.TryGetInstance(out var battle);
+        if (battle?.WhyLevelCannotStart(pendingLevelIndex) is { } problem)
+        {
+            BattleController.ReportStartRefused(problem);
+            return;
+        }
         battle?.SetSelectedWeapons(weapons);
         Node.SetActive(false);
         battle?.BeginStartBattle(pendingLevelIndex);
