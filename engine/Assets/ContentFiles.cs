@@ -98,7 +98,7 @@ public static class ContentFiles
         var text = new TextAsset(name, bytes).Text;
         var settings = DataJson.CreateSettings();
         settings.Converters.Add(new AssetKeyConverter(resolve, name));
-        return JsonConvert.DeserializeObject(text, type, settings) ?? throw new AssetLoadException($"'{Path.GetFileName(path)}' holds no {type.Name}.");
+        return JsonConvert.DeserializeObject(text, type, settings) ?? throw new AssetLoadException($"'{Path.GetFileName(path)}' holds no {type.Name} (it is empty or null).");
     }
 
     /// <summary>

@@ -70,7 +70,7 @@ public static class Resources
         }
         catch (AssetPathException e)
         {
-            LoadFailures.Report(e.Message);
+            EngineLog.Error(e.Message);
             return null;
         }
         catch (Exception e) when (IsUnreadable(e))
