@@ -13,7 +13,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// The shipped content with one slip a designer or a damaged install would make, played headless the way the game
-/// starts (manager tables read, then the main scene with level 1's battle): either the battle starts and plays on,
+/// starts (manager tables read, the loading scene, then the main scene with level 1's battle): either the battle starts and plays on,
 /// or it is refused before anything spawns; either way the log says once which file, where and why, and nothing
 /// throws, stands still or floods the log.
 /// </summary>
@@ -53,8 +53,8 @@ public class ContentMutationTests
             "The weapon table did not load: 'data/weapons' (content/data/weapons.json) could not be read as SOTemporaryWeaponData: Unexpected end" },
         { "data/Singleton/DataAssetHolder.json", Garbage, Outcome.Refused, "content/data/Singleton/DataAssetHolder.json" },
         // Key maps: a bad entry is refused once, the rest of the map works.
-        { "data/button_event_binding_map.json", "entries[0].key=49", Outcome.Plays,
-            "button_event_binding_map.json: entries[0].key: 49 is a number; a key is given by its name" },
+        { "data/button_event_binding_map.json", "entries[0].key=1049", Outcome.Plays,
+            "button_event_binding_map.json: entries[0].key: 1049 is a number; a key is given by its name" },
         { "data/button_event_binding_map.json", "entries[1].key='Alpha99'", Outcome.Plays, "button_event_binding_map.json: entries[1].key: \"Alpha99\" names no key" },
         { "data/select_weapon_key_binding_map.json", "entries[0].key=112", Outcome.Plays,
             "select_weapon_key_binding_map.json: entries[0].key: 112 is a number" },
@@ -68,6 +68,23 @@ public class ContentMutationTests
         { "data/NotifyChannels.json", Garbage, Outcome.Plays, "'data/NotifyChannels' (data/NotifyChannels.json) could not be read into NotifyUtils" },
         { "skeletons/Ogre.skel", Garbage, Outcome.Plays, "'skeletons/Ogre' (content/skeletons/Ogre.skel) could not be read as SkeletonData: Skeleton file 'Ogre', line 1" },
         { "skeletons/Ogre.skel", Empty, Outcome.Plays, "(content/skeletons/Ogre.skel) could not be read as SkeletonData: Skeleton file 'Ogre' is empty" },
+        // Every other shipped table, broken: named with the JSON path of the break.
+        { "data/PopupData.json", Garbage, Outcome.Plays, "(content/data/PopupData.json) could not be read as PopupData: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/ScreenData.json", Garbage, Outcome.Plays, "(content/data/ScreenData.json) could not be read as ScreenData: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SOBattleData.json", Garbage, Outcome.Plays, "(content/data/SOBattleData.json) could not be read as SOBattleData: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SOCardConfig.json", Garbage, Outcome.Plays, "(content/data/SOCardConfig.json) could not be read as SOCardConfig: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SODailyQuestData.json", Garbage, Outcome.Plays, "(content/data/SODailyQuestData.json) could not be read as SODailyQuestData: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SOEnemyWaveBuff.json", Garbage, Outcome.Plays, "(content/data/SOEnemyWaveBuff.json) could not be read as SOEnemyWaveBuff: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SOPlayerUnitInfo.json", Garbage, Outcome.Plays, "(content/data/SOPlayerUnitInfo.json) could not be read as SOPlayerUnitInfo: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SOPlayerUnitUpgradeConfig.json", Garbage, Outcome.Plays, "(content/data/SOPlayerUnitUpgradeConfig.json) could not be read as SOPlayerUnitUpgradeConfig: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/SOUnitRerollConfig.json", Garbage, Outcome.Plays, "(content/data/SOUnitRerollConfig.json) could not be read as SOUnitRerollConfig: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/battle_backgrounds.json", Garbage, Outcome.Plays, "(content/data/battle_backgrounds.json) could not be read as SOBattleBackgrounds: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/battle_scene.json", Garbage, Outcome.Plays, "(content/data/battle_scene.json) could not be read as SOBattleScene: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/enemy_drop_table.json", Garbage, Outcome.Plays, "(content/data/enemy_drop_table.json) could not be read as SOEnemyDropTable: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/loading_scene.json", Garbage, Outcome.Plays, "(content/data/loading_scene.json) could not be read as LoadingSceneData: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/perks.json", Garbage, Outcome.Plays, "(content/data/perks.json) could not be read as SOPerk: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/talent_cards.json", Garbage, Outcome.Plays, "(content/data/talent_cards.json) could not be read as TalentsCardData: Unexpected end when deserializing object. Path 'broken[1]'" },
+        { "data/weapons.json", "weapons[0].hitAttack='many'", Outcome.Refused, "(content/data/weapons.json) could not be read as SOTemporaryWeaponData: Could not convert string to integer: many. Path 'weapons[0].hitAttack'" },
     };
 
     [Theory]
@@ -110,14 +127,18 @@ public class ContentMutationTests
         public static BattleRun Start(HeadlessHost host, string contentRoot)
         {
             Folders.Content = contentRoot;
+            Folders.Persistent = Path.Combine(Path.GetDirectoryName(contentRoot)!, "data");
+            Preferences.Store = new MemoryPreferenceStore();
             FoundationTemplates.Register();
             FoundationTemplates.ReadTables();
             var session = new BattleSession(0, null);
             MainScene.Register();
+            LoadingSceneBuilder.Register();
             BattleDevEntry.Register(session);
-            SceneManager.LoadScene(MainScene.Name);
+            // The game's own start: the loading scene downloads the bundles, then opens the main scene.
+            SceneManager.LoadScene(LoadingSceneBuilder.Name);
             BattleDevEntry? entry = null;
-            Assert.True(host.RunUntil(() => (entry ??= Node.FindFirst<BattleDevEntry>()) is { Started: true } or { Error: not null }, 10f),
+            Assert.True(host.RunUntil(() => (entry ??= Node.FindFirst<BattleDevEntry>()) is { Started: true } or { Error: not null }, 30f),
                 "the battle neither started nor was refused");
             return new BattleRun(session, entry!);
         }
@@ -150,7 +171,7 @@ public class ContentMutationTests
             Directory.CreateDirectory(to);
             foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
             foreach (var d in Directory.GetDirectories(from))
-                if (Path.GetFileName(d) != "remote") Copy(d, Path.Combine(to, Path.GetFileName(d)));
+                Copy(d, Path.Combine(to, Path.GetFileName(d)));
         }
 
         public void Dispose() => Directory.Delete(Path.GetDirectoryName(Root)!, true);

@@ -66,8 +66,10 @@ public class BattleSceneLoader : Component
         ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);
         yield return battle.LoadUnitTemplates();
         yield return PrefillCombatPools(battle);
-        // The popup catalogue is read here rather than by the result popup in the battle's last frame.
+        // The popup catalogue is read here rather than by the result popup in the battle's last frame; the screen
+        // catalogue beside it, so a broken one is reported at load too.
         _ = Games.Scripts.UI.Base.UIPopup.PopupData;
+        _ = Games.Scripts.UI.Base.UIView.ScreenData;
         Battle = battle;
         IsReady = true;
         Ready?.Invoke(battle);
