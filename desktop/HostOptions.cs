@@ -46,14 +46,15 @@ public sealed class HostOptions
         "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
         "  --seed N            seed of the game's random source\n" +
         "  --frames N          run N frames, then exit 0\n" +
-        "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
+        "  --screenshot FILE   write a PNG of the window's last frame (with --frames; not with --headless)\n" +
         "  --frame-stats       at exit, print the window's frame figures as 'window.NAME: VALUE UNIT' lines\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
         "  --battle N          skip the menu: open the main scene and start level N's battle (1 = the first level)\n" +
         "                      with --headless (and --seed S) it plays to the end at a 1/60 s step and prints\n" +
         "                      'battle level=N outcome=win|lose|timeout waves=C/T turns=K sim_time=X.Xs'\n" +
-        "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +
+        "                      (exit 0 on a win or loss, 2 when its tables cannot start it, 3 without a result\n" +
+        "                      after 3600 simulated seconds)\n" +
         "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
         "  --demo              show the engine demo scenes instead of the game\n" +
         "  --log-details       show whole log entries (stacks) on the console; by default one line each,\n" +
