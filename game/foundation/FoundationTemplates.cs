@@ -70,7 +70,11 @@ public static class FoundationTemplates
         var text = Resources.LoadText(tableKey);
         if (text == null) return root;
         try { GameJson.Populate(text.Text, component); }
-        catch (Newtonsoft.Json.JsonException e) { LoadFailures.Report($"'{tableKey}' ({tableKey}.json) could not be read into {name}: {e.Message}"); }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            var file = ContentFiles.Find(new[] { Engine.Storage.Folders.Content }, tableKey, typeof(TextAsset));
+            LoadFailures.Report($"'{tableKey}' ({(file == null ? tableKey : ContentFiles.Describe(file))}) could not be read into {name}: {e.Message}");
+        }
         return root;
     }
 }

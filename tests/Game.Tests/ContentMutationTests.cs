@@ -61,11 +61,11 @@ public class ContentMutationTests
         // Files read once at start or by the battle: a broken one is named with where and why, and play goes on.
         { "data/AudioInfos.json", Garbage, Outcome.Plays, "'data/AudioInfos' (content/data/AudioInfos.json) could not be read as AudioInfosTable: Unexpected end" },
         { "data/AudioInfos.json", Empty, Outcome.Plays, "'data/AudioInfos' (content/data/AudioInfos.json) could not be read as AudioInfosTable" },
-        { "data/GameLogSwitch.json", Garbage, Outcome.Plays, "'data/GameLogSwitch' (data/GameLogSwitch.json) could not be read into QoLogger: Unexpected end" },
-        { "data/GameLogSwitch.json", Empty, Outcome.Plays, "'data/GameLogSwitch' (data/GameLogSwitch.json) could not be read into QoLogger: No JSON content" },
+        { "data/GameLogSwitch.json", Garbage, Outcome.Plays, "'data/GameLogSwitch' (content/data/GameLogSwitch.json) could not be read into QoLogger: Unexpected end" },
+        { "data/GameLogSwitch.json", Empty, Outcome.Plays, "'data/GameLogSwitch' (content/data/GameLogSwitch.json) could not be read into QoLogger: No JSON content" },
         { "data/SOGameRuntimeConfig.json", Garbage, Outcome.Plays, "(content/data/SOGameRuntimeConfig.json) could not be read as SOGameRuntimeConfig: Unexpected end" },
-        { "data/AdsManager.json", Garbage, Outcome.Plays, "'data/AdsManager' (data/AdsManager.json) could not be read into AdsManager" },
-        { "data/NotifyChannels.json", Garbage, Outcome.Plays, "'data/NotifyChannels' (data/NotifyChannels.json) could not be read into NotifyUtils" },
+        { "data/AdsManager.json", Garbage, Outcome.Plays, "'data/AdsManager' (content/data/AdsManager.json) could not be read into AdsManager" },
+        { "data/NotifyChannels.json", Garbage, Outcome.Plays, "'data/NotifyChannels' (content/data/NotifyChannels.json) could not be read into NotifyUtils" },
         { "skeletons/Ogre.skel", Garbage, Outcome.Plays, "'skeletons/Ogre' (content/skeletons/Ogre.skel) could not be read as SkeletonData: Skeleton file 'Ogre', line 1" },
         { "skeletons/Ogre.skel", Empty, Outcome.Plays, "(content/skeletons/Ogre.skel) could not be read as SkeletonData: Skeleton file 'Ogre' is empty" },
         // Every other shipped table, broken: named with the JSON path of the break.
