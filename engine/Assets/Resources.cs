@@ -97,7 +97,7 @@ public static class Resources
             try { list.Add((T)ContentFiles.Load(f, typeof(T), ResolveReference)); }
             catch (Exception e) when (IsUnreadable(e))
             {
-                LoadFailures.Report($"Resource '{Path.GetFileName(f)}' ({ContentFiles.Describe(f)}) could not be read as {typeof(T).Name}: {e.Message}");
+                LoadFailures.Report($"'{Path.GetFileName(f)}' ({ContentFiles.Describe(f)}) could not be read as {typeof(T).Name}: {e.Message}");
             }
         }
         return list.ToArray();
