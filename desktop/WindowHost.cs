@@ -39,8 +39,10 @@ public sealed class WindowHost
 
         var input = new InputSnapshot();
         var frames = 0;
-        var fontFolder = Path.Combine(_contentRoot, "fonts");
-        using var renderer = new RaylibRenderer(_options.Fonts ?? FontFiles.In(fontFolder), Path.Combine(_contentRoot, "shaders"));
+        var fonts = _options.Fonts ?? FontFiles.In(Path.Combine(_contentRoot, "fonts"));
+        // Text is measured with the files it is drawn with (one weight stands in for a damaged other).
+        Engine.Text.Fonts.UseFiles(Path.GetFileName(fonts.Regular), Path.GetFileName(fonts.Bold));
+        using var renderer = new RaylibRenderer(fonts, Path.Combine(_contentRoot, "shaders"));
         _renderer = renderer;
         var stats = _options.FrameStats ? new WindowFrameStats() : null;
         try
