@@ -24,7 +24,7 @@ public sealed class KeyNameConverter : JsonConverter
         var value = reader.Value;
         if (token is JsonToken.StartArray or JsonToken.StartObject) reader.Skip();
         if (token == JsonToken.String && value is string name && name.Length > 0 && !char.IsDigit(name[0]) && name[0] != '-'
-            && Enum.TryParse<KeyCode>(name, ignoreCase: false, out var key) && Enum.IsDefined(key) && key != KeyCode.Count)
+            && Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) && key != KeyCode.Count)
             return key;
         var given = token switch
         {
