@@ -107,7 +107,8 @@ public class HostOptionsTests
     {
         var shipped = Path.Combine(Engine.Text.ContentFolder.Root, "fonts");
         if (name == "sound") return shipped;
-        var folder = Path.Combine(Path.GetTempPath(), "vt-fonts-" + Environment.ProcessId, name.Replace(' ', '-'));
+        // Beside the test binaries, made again on every run, so no run leaves copies behind.
+        var folder = Path.Combine(AppContext.BaseDirectory, "font-fixtures", name.Replace(' ', '-'));
         Directory.CreateDirectory(folder);
         foreach (var file in new[] { Engine.Text.Fonts.RegularFile, Engine.Text.Fonts.BoldFile })
         {
