@@ -21,11 +21,20 @@ public static class GameStartup
     public static void Boot(Settings settings)
     {
         Folders.Content = settings.ContentRoot;
-        PlatformServices.InstallFileBacked(settings.DataDir);
+        // The key comes first: a store that does not decrypt with it stops the start before anything is written.
+        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
+        PlatformServices.InstallFileBacked(settings.DataDir, store =>
+        {
+            if (LocalStorageUtils.IsKeyMismatch(store.Snapshot())) throw new StorageKeyMismatchException(store.FilePath, settings.StorageKeyFile);
+        });
+        if (Preferences.Store is FilePreferenceStore file)
+        {
+            SavedDataReport.FromStore(file.Recovery);
+            LocalStorageUtils.SetAsideUndecryptable(file.Snapshot());
+        }
         // Downloaded bundles belong to the data folder, so a fresh one downloads them again.
         Folders.TemporaryCache = Path.Combine(settings.DataDir, "cache");
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
-        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
         FoundationTemplates.Register();
         // The art kit paints its sprites on first request; the catalog serves them by key.
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
