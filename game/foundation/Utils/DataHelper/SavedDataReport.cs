@@ -12,8 +12,8 @@ namespace Games.Scripts.Utils.DataHelper;
 /// </summary>
 public static class SavedDataReport
 {
-    public const string RestoredNotice = "Saved data was damaged; your progress was restored from the last good save.";
-    public const string PartlyRestoredNotice = "Saved data was damaged; what could be read was kept and the damaged part was set aside.";
+    public const string RestoredNotice = "Saved data was damaged; your progress was restored.";
+    public const string PartlyRestoredNotice = "Saved data was damaged; what could be read was kept.";
 
     private static readonly List<string> RestoredKeyList = new();
     private static readonly List<string> SetAsideKeyList = new();
@@ -44,6 +44,9 @@ public static class SavedDataReport
             return lost ? PartlyRestoredNotice : RestoredNotice;
         }
     }
+
+    /// <summary>Whether something was recovered that the player has not been told yet.</summary>
+    public static bool HasUntoldNotice => !_told && AnyRecovered;
 
     /// <summary>The notice once: the first call after something was recovered gives it, every later call null until more is recovered.</summary>
     public static string? TakeNotice()
