@@ -135,4 +135,36 @@ public class LocalStorageUtilsTests
         Assert.Equal(SavedDataReport.RestoredNotice, SavedDataReport.TakeNotice());
         Assert.Null(SavedDataReport.TakeNotice());
     }
+
+    public static TheoryData<string, bool> KeyChecks => new()
+    {
+        // Every value under another key: the key does not match.
+        { "other,other", true },
+        // One value that reads is enough: the rest is damage, set aside one by one.
+        { "other,good", false },
+        { "", false },
+        // Values set aside earlier and empty texts do not count.
+        { "aside,empty", false },
+        { "aside,other", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyChecks))]
+    public void AStoreIsOfAnotherKeyOnlyWhenNoneOfItsValuesDecrypts(string values, bool mismatch)
+    {
+        using var host = new HeadlessHost();
+        var good = EncryptUtils.Encrypt("1234");
+        StorageSettings.EncryptionKey = "AAECAwQFBgcICQoLDA0ODw==";
+        var other = EncryptUtils.Encrypt("1234");
+        StorageSettings.EncryptionKey = StorageSettings.DefaultEncryptionKey;
+        var store = new Dictionary<string, string>();
+        var i = 0;
+        foreach (var kind in values.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            i++;
+            var key = kind == "aside" ? $"k{i}" + SetAsideNames.Mark : $"k{i}";
+            store[key] = kind switch { "good" => good, "empty" => "", _ => other };
+        }
+        Assert.Equal(mismatch, LocalStorageUtils.IsKeyMismatch(store));
+    }
 }
