@@ -96,7 +96,11 @@ public static class Folders
         for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
         {
             if (Directory.Exists(parent)) return null;
-            if (File.Exists(parent)) return $"'{parent}' on its path is a file, not a folder";
+            if (File.Exists(parent))
+            {
+                var link = new FileInfo(parent).LinkTarget;
+                return link != null ? $"'{parent}' on its path is a link to '{link}', which is not a folder that exists" : $"'{parent}' on its path is a file, not a folder";
+            }
         }
         return null;
     }
