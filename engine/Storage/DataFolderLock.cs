@@ -44,6 +44,8 @@ public sealed class DataFolderLock : IDisposable
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         var path = Path.Combine(full, FileName);
+        // A pipe under the lock's name would hang the open.
+        if (StoreFileKind.Of(path) is { IsRegular: false }) throw new DataFolderUnusableException(full, $"its lock file '{path}' is not a regular file");
         try
         {
             return new DataFolderLock(full, new FileStream(path, options));

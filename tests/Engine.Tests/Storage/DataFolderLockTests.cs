@@ -47,4 +47,17 @@ public class DataFolderLockTests
         Assert.False(Path.Exists(folder["nowhere"]));
         Assert.Equal(what == "a dangling link" ? new[] { "file", "link" } : new[] { "file" }, Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
     }
+
+    [Fact]
+    public void APipeUnderTheLocksNameIsRefusedInsteadOfHangingTheStart()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new ScratchFolder();
+        Assert.Equal(0, MakeFifo(folder[DataFolderLock.FileName], 0x180));
+        var e = Assert.Throws<DataFolderUnusableException>(() => DataFolderLock.TryAcquire(folder.Path));
+        Assert.Contains("not a regular file", e.Message);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 }
