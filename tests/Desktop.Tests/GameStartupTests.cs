@@ -48,24 +48,55 @@ public class GameStartupTests : IDisposable
         Assert.All(before.Zip(after), p => Assert.Equal(p.First.Item2, p.Second.Item2));
     }
 
-    [Fact]
-    public void AValueThatNoLongerDecryptsIsSetAsideAtStartAndTheCopysValueRestored()
+    public static TheoryData<string, string> Records => new()
     {
-        Seed(("s_c_key_Coin", "1234"), ("DRAWN_CARD", "3"));
-        // A byte of the coins changed in the file at rest; the copy beside it is whole.
+        { "s_c_key_Coin", "1234" },
+        { "PlayerGameMainData", "{\"CurrentLevel\":7,\"CurrentMission\":0,\"isUnlockedLeaderHero\":true,\"unlockHeroList\":[0]}" },
+        { "TALENT_CARD", "{\"Items\":[{\"talentCardId\":3,\"curLevel\":2}]}" },
+        { "pqp_1", "{\"questId\":1,\"currentProgress\":4,\"isWeeklyQuest\":false,\"isCompleted\":false,\"isCollected\":false}" },
+        { "gameTime", "1738141200" },
+        { "TimeSpeedUp", "{\"timeCounter\":300.0,\"isX2Speed\":true}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void ARecordThatNoLongerDecryptsIsSetAsideAtStartAndTheCopysValueRestored(string key, string value)
+    {
+        Seed(("DRAWN_CARD", "3"), (key, value));
+        // A byte of the record changed in the file at rest; the copy beside it is whole.
         var text = File.ReadAllText(StorePath);
-        var coins = new FilePreferenceStore(StorePath).GetString("s_c_key_Coin")!;
-        var damaged = (coins[0] == 'A' ? "B" : "A") + coins[1..];
-        File.WriteAllText(StorePath, text.Replace(coins, damaged));
+        var stored = new FilePreferenceStore(StorePath).GetString(key)!;
+        var damaged = (stored[0] == 'A' ? "B" : "A") + stored[1..];
+        File.WriteAllText(StorePath, text.Replace(stored, damaged));
 
         using var host = new HeadlessHost();
         Boot();
 
-        Assert.Equal(1234f, LocalStorageUtils.GetFloat("s_c_key_Coin", 0f));
-        Assert.Equal(damaged, Preferences.GetString("s_c_key_Coin#unreadable"));
-        Assert.Equal(new[] { "s_c_key_Coin" }, SavedDataReport.RestoredKeys);
+        Assert.Equal(value, LocalStorageUtils.GetString(key, ""));
+        Assert.Equal(damaged, Preferences.GetString(key + "#unreadable"));
+        Assert.Equal(new[] { key }, SavedDataReport.RestoredKeys);
         Assert.Equal(SavedDataReport.RestoredNotice, SavedDataReport.Notice);
-        Assert.Contains(host.Log.Messages(Engine.Logging.LogKind.Warning), m => m.Contains("'s_c_key_Coin'") && m.Contains(StorePath));
+        Assert.Contains(host.Log.Messages(Engine.Logging.LogKind.Warning), m => m.Contains($"'{key}'") && m.Contains(StorePath));
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void ARecordDamagedInTheCopyTooIsSetAsideAtStartAndTheGameGoesOnWithTheDefault(string key, string value)
+    {
+        Seed(("DRAWN_CARD", "3"), (key, value));
+        var stored = new FilePreferenceStore(StorePath).GetString(key)!;
+        var damaged = (stored[0] == 'A' ? "B" : "A") + stored[1..];
+        foreach (var file in new[] { StorePath, FilePreferenceStore.LastGoodPathFor(StorePath) })
+            File.WriteAllText(file, File.ReadAllText(file).Replace(stored, damaged));
+
+        using var host = new HeadlessHost();
+        Boot();
+
+        Assert.False(Preferences.HasKey(key));
+        Assert.Equal(damaged, Preferences.GetString(key + "#unreadable"));
+        Assert.Equal(3, LocalStorageUtils.GetInt("DRAWN_CARD", 0));
+        Assert.Equal(new[] { key }, SavedDataReport.SetAsideKeys);
+        Assert.Equal(SavedDataReport.PartlyRestoredNotice, SavedDataReport.Notice);
     }
 
     [Fact]
