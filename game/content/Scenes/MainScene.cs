@@ -13,6 +13,7 @@ using Games.Scripts.UI;
 using Games.Scripts.UI.Base;
 using Games.Scripts.UI.Home;
 using Games.Scripts.UI.Overlays;
+using Games.Scripts.UI.TopBar;
 using Games.Scripts.UI.Widgets;
 using Games.Scripts.Utils;
 
@@ -175,6 +176,8 @@ public static class MainScene
             button.btn.TargetGraphic = bg;
             button.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             button.icon.RaycastTarget = false;
+            // Shown by its set-up, once the weapon table is there: never as a blank square before it.
+            cell.Node.SetActive(false);
             popup.selectWeaponButtons.Add(button);
         }
 
@@ -188,11 +191,13 @@ public static class MainScene
             slot.emptyBackgroundSprite = empty;
             var bg = UiKit.Stretch(cell.Node, "Background").Node.AddComponent<Image>();
             bg.Type = ImageType.Sliced;
+            bg.SetSprite(empty);
             slot.background = bg;
             slot.btn = cell.Node.AddComponent<Button>();
             slot.btn.TargetGraphic = bg;
             slot.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             slot.icon.RaycastTarget = false;
+            slot.icon.Node.SetActive(false);
             popup.selectedWeaponButtons.Add(slot);
         }
 
@@ -202,7 +207,10 @@ public static class MainScene
     }
 }
 
-/// <summary>Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready.</summary>
+/// <summary>
+/// Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready, and has the top
+/// bar check its draw dot again now that the card table is there.
+/// </summary>
 public class MainSceneWiring : Component
 {
     public SelectWeaponPopup? selectWeaponPopup;
@@ -219,8 +227,10 @@ public class MainSceneWiring : Component
         var battle = loader!.Battle!;
         battle.selectWeaponPopup = selectWeaponPopup;
         battle.battlePopup = battlePopup;
-        if (selectWeaponPopup != null) selectWeaponPopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        if (selectWeaponPopup != null && selectWeaponPopup.temporaryWeaponData == null) selectWeaponPopup.SetWeaponData(battle.TemporaryWeaponUiData);
         if (battlePopup != null) battlePopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        // The top bar checked the draw's price when it was enabled, before the card table came with the battle scene.
+        if (GeneralView.TryGetInstance(out var top)) top.RefreshNoti();
         IsWired = true;
     }
 }
