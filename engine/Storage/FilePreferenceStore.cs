@@ -185,15 +185,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Moves the value under <paramref name="key"/> to a free set-aside key in one write; that key, or null when the key holds nothing.</summary>
-    public string? SetAside(string key)
+    /// <summary>
+    /// Moves the value under <paramref name="key"/> to a free set-aside key and puts <paramref name="replacement"/> (or
+    /// nothing) under the key, in one write, so a kill cannot fall between the two; the set-aside key, or null when the key holds nothing.
+    /// </summary>
+    public string? SetAside(string key, string? replacement = null)
     {
         lock (_gate)
         {
             if (!_values.TryGetValue(key, out var value)) return null;
             var aside = SetAsideNames.FreeName(key, _values.ContainsKey);
             _values[aside] = value;
-            _values.Remove(key);
+            if (replacement != null) _values[key] = replacement;
+            else _values.Remove(key);
             _pendingKeys.Add(key);
             _pendingKeys.Add(aside);
             _setAside.Add(key);

@@ -27,15 +27,17 @@ public interface IPreferenceStore
 
     /// <summary>
     /// Moves a value the game cannot read out of its key to a free set-aside key (<see cref="SetAsideNames"/>), so
-    /// the key takes a new value while the old one stays in the store; the set-aside key, or null when the key holds nothing.
+    /// the key takes a new value while the old one stays in the store, and puts <paramref name="replacement"/> (a
+    /// value restored from elsewhere) under the key, or leaves it free; the set-aside key, or null when the key holds nothing.
     /// </summary>
-    string? SetAside(string key)
+    string? SetAside(string key, string? replacement = null)
     {
         var value = GetString(key);
         if (value == null) return null;
         var aside = SetAsideNames.FreeName(key, HasKey);
         SetString(aside, value);
-        DeleteKey(key);
+        if (replacement != null) SetString(key, replacement);
+        else DeleteKey(key);
         return aside;
     }
 
@@ -92,7 +94,7 @@ public static class Preferences
     public static void SetString(string key, string value) => _store.SetString(key, value);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
-    public static string? SetAside(string key) => _store.SetAside(key);
+    public static string? SetAside(string key, string? replacement = null) => _store.SetAside(key, replacement);
     public static string? LastGoodString(string key) => _store.LastGoodString(key);
 
     /// <summary>Whether every change so far is on disk.</summary>

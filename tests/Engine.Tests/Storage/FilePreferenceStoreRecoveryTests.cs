@@ -182,6 +182,13 @@ public class FilePreferenceStoreRecoveryTests : IDisposable
         Assert.False(reopened.HasKey("TALENT_CARD"));
         Assert.Equal(("bad one", "bad two"), (reopened.GetString("TALENT_CARD#unreadable"), reopened.GetString("TALENT_CARD#unreadable-2")));
         Assert.Equal(new[] { "TALENT_CARD", "TALENT_CARD" }, store.SetAsideKeys);
+
+        // With a value restored from elsewhere, the key takes it in the same write.
+        store.SetString("coins", "bad");
+        writes = files.Writes;
+        Assert.Equal("coins#unreadable", store.SetAside("coins", "restored"));
+        Assert.Equal(writes + 2, files.Writes);
+        Assert.Equal(("restored", "bad"), (new FilePreferenceStore(StorePath).GetString("coins"), new FilePreferenceStore(StorePath).GetString("coins#unreadable")));
         Assert.True(SetAsideNames.IsSetAside("TALENT_CARD#unreadable-2"));
     }
 

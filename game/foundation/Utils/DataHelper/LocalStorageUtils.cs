@@ -132,16 +132,15 @@ public static class LocalStorageUtils
 
     private static bool Recover<T>(string key, string stored, StoredParser<T> parse, out T value)
     {
+        // Set aside and restored in one write: a kill cannot leave the key free with the copy's value already overwritten.
         var copy = Preferences.LastGoodString(key);
-        var aside = Preferences.SetAside(key) ?? key;
         if (copy != null && copy != stored && TryDecode(copy, parse, out value))
         {
-            Preferences.SetString(key, copy);
-            SavedDataReport.Restored(key, aside);
+            SavedDataReport.Restored(key, Preferences.SetAside(key, copy) ?? key);
             return true;
         }
         value = default!;
-        SavedDataReport.SetAside(key, aside);
+        SavedDataReport.SetAside(key, Preferences.SetAside(key) ?? key);
         return false;
     }
 }
