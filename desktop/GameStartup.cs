@@ -38,6 +38,8 @@ public static class GameStartup
         Folders.TemporaryCache = Path.Combine(settings.DataDir, "cache");
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
         FoundationTemplates.Register();
+        // The managers' tables are read now, so one that cannot be read is reported at start.
+        FoundationTemplates.ReadTables();
         // The art kit paints its sprites on first request; the catalog serves them by key.
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 

@@ -66,10 +66,7 @@ public static class MainScene
         var popup = BuildWeaponPopup(battleUi.Node);
 
         var home = UiKit.Canvas("HomeUI", HomeOrder);
-        var bg = UiKit.Stretch(home.Node, "bg");
-        var bgImage = bg.Node.AddComponent<Image>();
-        bgImage.SetSprite(FrontendArt.Get(FrontendArt.HomeBackground) ?? ArtLibrary.Get(FrontendArt.HomeBackground));
-        bgImage.Color = Color.White;
+        var bg = UiKit.Backdrop(home.Node, "bg").RectTransform;
         var mainUI = UiKit.Stretch(home.Node, "mainUI").Node;
         // The top bar sits outside mainUI, so it stays on in battle; the draw block covers it and the pages.
         var general = MetaTemplates.BuildTopBar(TopBarOrder);
@@ -96,6 +93,11 @@ public static class MainScene
         manager.tabs.AddRange(tabs);
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
+
+        var column = general.Node.AddComponent<Games.Scripts.UI.TopBar.TopBarColumn>();
+        column.covers.Add(bg.Node);
+        column.covers.Add(popup.Node);
+        column.battleWorldWidth = Backgrounds.BackgroundArt.WorldWidth;
 
         var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
         OverlayBuilder.Build(overlay.Node);
@@ -152,8 +154,7 @@ public static class MainScene
     {
         var root = UiKit.Stretch(canvas, "SelectWeaponPopup").Node;
         root.SetActive(false);
-        var back = root.AddComponent<Image>();
-        back.SetSprite(ArtLibrary.Get(FrontendArt.HomeBackground));
+        UiKit.Backdrop(root, "Back");
         var shade = UiKit.Stretch(root, "Shade").Node.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.07f, 0.13f, 0.78f);
         var popup = root.AddComponent<SelectWeaponPopup>();
