@@ -125,7 +125,8 @@ public static class UnitTemplates
 
         unit.healthBar = BuildHealthBar(root, new Vector3(0f, height + 0.3f, 0f));
         unit.manaBar = BuildManaBar(root, new Vector3(0f, height + 0.12f, 0f));
-        unit.shieldDisplay = BuildShieldDisplay(root, new Vector3(-BarWidth / 2f - 0.22f, height + 0.3f, 0f));
+        // The badge sits on the bar's left end, under the bar's node: it hides and shows (and shakes) with the bar.
+        unit.shieldDisplay = BuildShieldDisplay(unit.healthBar.Node, new Vector3(-BarWidth / 2f - 0.22f, 0f, 0f));
 
         UnitCombatParts.Add(root, unit, entry, data, height);
         // The states join the machine as they are written; it already takes them from the template.
@@ -219,9 +220,9 @@ public static class UnitTemplates
         return bar;
     }
 
-    private static ShieldDisplay BuildShieldDisplay(Node root, Vector3 position)
+    private static ShieldDisplay BuildShieldDisplay(Node bar, Vector3 position)
     {
-        var node = new Node("ShieldDisplay", root);
+        var node = new Node("ShieldDisplay", bar);
         node.Transform.LocalPosition = position;
         var display = node.AddComponent<ShieldDisplay>();
         var icon = new Node("Icon", node).AddComponent<SpriteRenderer>();
