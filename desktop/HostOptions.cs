@@ -42,7 +42,7 @@ public sealed class HostOptions
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --safe-area X,Y,W,H pretend the screen's safe area is this rectangle (pixels from the top-left)\n" +
         "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
-        "  --seed N            seed of the game's random source\n" +
+        "  --seed N            seed of the game's random source (default: one from the system, written to the log)\n" +
         "  --frames N          run N frames, then exit 0\n" +
         "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
         "  --frame-stats       at exit, print the window's frame figures as 'window.NAME: VALUE UNIT' lines\n" +

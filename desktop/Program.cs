@@ -45,7 +45,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"[warn] The log file cannot be written in '{dataDir}' ({e.Message}); the log goes to the console only.");
 }
 MainThread.BindToCurrentThread();
-if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
+GameStartup.SeedRandom(options.Seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
 if (options.SafeArea is { } safeArea) Engine.Drawing.Screen.SafeAreaOverride = safeArea;
 

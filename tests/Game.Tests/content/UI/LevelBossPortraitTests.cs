@@ -3,8 +3,10 @@ using Engine;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Skeletal;
+using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Frontend;
+using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.UI.Home;
 
@@ -12,6 +14,32 @@ namespace Game.Tests.Content.UI;
 
 public class LevelBossPortraitTests
 {
+    /// <summary>
+    /// The frame in which a level card's boss appears already shows its idle's first pose: the boss used to stand in
+    /// its rest pose (axe flat) for that one frame.
+    /// </summary>
+    [Fact]
+    public void TheBossesFirstDrawnFrameIsItsIdlesFirstPose()
+    {
+        using var host = new HeadlessHost();
+        Preferences.Store = new MemoryPreferenceStore();
+        MainScene.Register();
+        SceneManager.LoadScene(MainScene.Name);
+        LevelBossPortrait? portrait = null;
+        Assert.True(host.RunUntil(() => (portrait ??= Node.FindFirst<LevelBossPortrait>(includeInactive: false)) is { LoadedKey: not null }, 30f, MainSceneFixture.Dt));
+
+        // The frame just stepped is the first the boss is drawn in (drawing comes after the routines).
+        var shown = portrait!.skeleton!.Skeleton!;
+        var reference = new Skeleton(shown.Data);
+        var state = new AnimationState(shown.Data);
+        state.SetAnimation(0, LevelBossPortrait.IdleAnimation, true);
+        state.Apply(reference);
+        var moved = reference.Bones.Where(b => b.Rotation != b.Data.Rotation).ToList();
+        Assert.NotEmpty(moved); // the idle's first pose differs from the rest pose
+        foreach (var bone in reference.Bones)
+            Assert.Equal(bone.Rotation, shown.FindBone(bone.Name)!.Rotation, 3);
+    }
+
     /// <summary>
     /// Every level card's boss stays on the card's inner panel through its whole idle loop, at every window size:
     /// the level 10 dragon's tail used to cross the card's left border.
