@@ -29,6 +29,8 @@ public static class GameStartup
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
         if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
         FoundationTemplates.Register();
+        // The managers' tables are read now, so one that cannot be read is reported at start.
+        FoundationTemplates.ReadTables();
         // The art kit paints its sprites on first request; the catalog serves them by key.
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 

@@ -6,12 +6,13 @@ using Engine.Logging;
 using Engine.Storage;
 using Engine.Threading;
 
-var commandLine = HostOptions.Read(args);
+var commandLine = HostOptions.Read(args, HostMachine.Current(ContentPaths.FindContentRoot()));
 if (commandLine.ExitCode is { } exitCode)
 {
     (exitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
     return exitCode;
 }
+if (commandLine.Notice != null) Console.Error.Write(commandLine.Notice);
 var options = commandLine.Options!;
 // The development flag is explicit: only --dev turns it on, before anything reads it.
 Application.IsDevelopmentBuild = options.Dev;

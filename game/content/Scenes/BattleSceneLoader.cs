@@ -61,13 +61,16 @@ public class BattleSceneLoader : Component
         // The fight's templates, sized for the battle camera (nothing has built them yet).
         Combat.CombatContent.RegisterAll(layout.fxScale);
         var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        battle.WeaponTableError = weaponsOp.Error?.Message;
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
         ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);
         yield return battle.LoadUnitTemplates();
         yield return PrefillCombatPools(battle);
-        // The popup catalogue is read here rather than by the result popup in the battle's last frame.
+        // The popup catalogue is read here rather than by the result popup in the battle's last frame; the screen
+        // catalogue beside it, so a broken one is reported at load too.
         _ = Games.Scripts.UI.Base.UIPopup.PopupData;
+        _ = Games.Scripts.UI.Base.UIView.ScreenData;
         Battle = battle;
         IsReady = true;
         Ready?.Invoke(battle);

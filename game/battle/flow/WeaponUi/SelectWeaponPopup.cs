@@ -77,11 +77,17 @@ public class SelectWeaponPopup : Component
 
     /// <summary>
     /// Starts the battle with the chosen weapons. Until the battle has been handed this popup (which happens once the
-    /// battle scene is ready) a tap does nothing and the choice stays open.
+    /// battle scene is ready) a tap does nothing and the choice stays open; a level whose tables cannot be read keeps
+    /// it open too, with the toast.
     /// </summary>
     public void OnBattleClicked()
     {
         if (!BattleController.TryGetInstance(out var battle) || battle.selectWeaponPopup != this) return;
+        if (battle.WhyLevelCannotStart(pendingLevelIndex) is { } problem)
+        {
+            BattleController.ReportStartRefused(problem);
+            return;
+        }
         battle.SetSelectedWeapons(ChosenWeapons());
         Node.SetActive(false);
         battle.BeginStartBattle(pendingLevelIndex);
