@@ -1,5 +1,4 @@
 using Desktop.Rendering;
-using Tests.Support;
 
 namespace Desktop.Tests;
 

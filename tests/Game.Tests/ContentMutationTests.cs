@@ -8,7 +8,6 @@ using Games.Scripts;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
 using Newtonsoft.Json.Linq;
-using Tests.Support;
 
 namespace Game.Tests;
 

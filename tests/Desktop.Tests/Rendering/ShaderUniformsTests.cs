@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Desktop.Rendering;
 using Engine.Drawing;
-using Tests.Support;
 
 namespace Desktop.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Skeletal;
-using Tests.Support;
 
 namespace Engine.Tests.Skeletal;
 

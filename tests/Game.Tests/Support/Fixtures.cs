@@ -1,5 +1,3 @@
-using Tests.Support;
-
 namespace Game.Tests.Support;
 
 /// <summary>Small content folders for tests that need a table the game does not ship.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
-using Tests.Support;
 
 namespace Game.Tests.Support;
 

@@ -7,7 +7,6 @@ using Games.Scripts.AudioSrc;
 using Games.Scripts.Utils.AssetLoading;
 using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.Utils.Notify;
-using Tests.Support;
 
 namespace Game.Tests.Foundation;
 

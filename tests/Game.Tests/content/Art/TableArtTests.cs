@@ -10,7 +10,6 @@ using Games.Scripts.Content.Combat;
 using Games.Scripts.Content.Loot;
 using Games.Scripts.SOData.Weapon;
 using Newtonsoft.Json.Linq;
-using Tests.Support;
 
 namespace Game.Tests.Content.Art;
 

@@ -1,7 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
-using Game.Tests.Support;
 using Games.Scripts.Content.Combat;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle;

@@ -1,6 +1,5 @@
 using Engine.Skeletal;
 using Games.Scripts.Content.Rigs;
-using Tests.Support;
 
 namespace Game.Tests.Content.Rigs;
 

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Game.Tests.Support;
 using Games.Scripts.Content.Scenes;
-using Tests.Support;
 
 namespace Game.Tests.Content.Scenes;
 

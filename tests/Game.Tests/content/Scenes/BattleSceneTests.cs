@@ -3,7 +3,6 @@ using Engine;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Text;
-using Game.Tests.Support;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle;

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
 using Engine.UI;
-using Game.Tests.Support;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.SOData.Weapon;

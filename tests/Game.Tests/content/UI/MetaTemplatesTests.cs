@@ -9,7 +9,6 @@ using Games.Scripts.UI.Talent;
 using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.UI.Widgets;
 using Quarn.Orvanta.TalentCards;
-using Tests.Support;
 
 namespace Game.Tests.Content.UI;
 

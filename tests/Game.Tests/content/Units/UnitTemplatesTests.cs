@@ -2,7 +2,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Skeletal;
-using Game.Tests.Support;
 using Games.Scripts.Content.Rigs;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle.Unit;

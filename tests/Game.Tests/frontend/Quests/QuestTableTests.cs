@@ -4,7 +4,6 @@ using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Model;
 using Games.Scripts.SOData.Quest;
 using Newtonsoft.Json.Linq;
-using Tests.Support;
 
 namespace Game.Tests.Frontend.Quests;
 

@@ -4,7 +4,6 @@ using Game.Tests.Support;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Utils.DataHelper;
 using Quarn.Orvanta.TalentCards;
-using Tests.Support;
 
 namespace Game.Tests.Frontend.TalentCards;
 

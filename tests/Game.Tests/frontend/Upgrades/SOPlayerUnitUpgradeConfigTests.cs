@@ -6,7 +6,6 @@ using Games.Scripts.Game.Unit;
 using Games.Scripts.Model;
 using PlayerUnitUpgradeInfo = Games.Scripts.Game.Unit.PlayerUnitUpgradeInfo;
 using Games.Scripts.Utils.DataHelper;
-using Tests.Support;
 
 namespace Game.Tests.Frontend.Upgrades;
 

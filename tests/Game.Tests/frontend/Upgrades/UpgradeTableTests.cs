@@ -2,11 +2,9 @@ using Engine.Art;
 using Engine.Assets;
 using Engine.Hosting;
 using Game.Tests.Foundation;
-using Game.Tests.Support;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Unit;
 using Games.Scripts.SOData.Player;
-using Tests.Support;
 
 namespace Game.Tests.Frontend.Upgrades;
 

@@ -4,13 +4,11 @@ using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
 using Engine.Assets;
-using Game.Tests.Support;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils;
-using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Binder;
 

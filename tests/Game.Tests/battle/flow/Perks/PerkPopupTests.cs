@@ -1,4 +1,3 @@
-using Game.Tests.Support;
 using System.Numerics;
 using Engine;
 using Engine.Core;

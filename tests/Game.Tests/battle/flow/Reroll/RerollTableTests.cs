@@ -1,6 +1,4 @@
 using Game.Tests.Foundation;
-using Game.Tests.Support;
-using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Reroll;
 

@@ -1,4 +1,3 @@
-using Game.Tests.Support;
 using System.Numerics;
 using Engine;
 using Engine.Art;
@@ -15,7 +14,6 @@ using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Loot;
-using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Tables;
 

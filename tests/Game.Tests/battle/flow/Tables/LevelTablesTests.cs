@@ -1,4 +1,3 @@
-using Game.Tests.Support;
 using Games.Scripts.SOData;
 using Games.Scripts.SOData.Campaign;
 

@@ -1,8 +1,6 @@
-using Game.Tests.Support;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Player;
 using Games.Scripts.SOData.Weapon;
-using Tests.Support;
 
 namespace Game.Tests.Battle.Flow.Tables;
 

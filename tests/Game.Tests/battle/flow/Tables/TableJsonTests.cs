@@ -1,4 +1,3 @@
-using Game.Tests.Support;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Weapon;

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Logging;
-using Game.Tests.Support;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Enemy;
 using Games.Scripts.SOData.Player;

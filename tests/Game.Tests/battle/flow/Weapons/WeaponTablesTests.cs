@@ -1,4 +1,3 @@
-using Game.Tests.Support;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.SOData.Weapon;
 

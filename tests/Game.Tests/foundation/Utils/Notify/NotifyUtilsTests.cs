@@ -6,7 +6,6 @@ using Engine.Storage;
 using Game.Tests.Support;
 using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.Utils.Notify;
-using Tests.Support;
 
 namespace Game.Tests.Foundation.Utils.Notify;
 

@@ -10,7 +10,6 @@ using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.UI.Base;
 using Games.Scripts.UI.Dev;
-using Tests.Support;
 
 namespace Game.Tests.Frontend.Dev.Perks;
 
