@@ -8,6 +8,9 @@ public static class InputMapping
 {
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = Build();
 
+    /// <summary>Every window key that reaches the engine.</summary>
+    public static IEnumerable<KeyboardKey> MappedKeys => Keys.Select(k => k.Raylib);
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var list = new List<(KeyboardKey, KeyCode)>();
