@@ -22,15 +22,41 @@ public class BattleSceneLoader : Component
 
     protected override void Start() => StartRoutine(Load());
 
-    private IEnumerator Load()
+    /// <summary>How many pictures one part of <see cref="PaintArtInParts"/> paints (side by side).</summary>
+    public const int PaintsPerPart = 8;
+
+    /// <summary>Registers the templates and the painters of everything a battle shows.</summary>
+    public static void RegisterArt()
     {
         UnitTemplates.RegisterAll();
         Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
         Art.TableArt.Register();
-        // Every picture a battle can show (backgrounds, loot, icons, effects) is painted here, side by side, so
-        // that no frame of the battle pays for a first use.
+    }
+
+    /// <summary>
+    /// Paints every registered picture not painted yet, <see cref="PaintsPerPart"/> at a time side by side, yielding
+    /// the share done after each part: a scene built over several frames paints one part a frame.
+    /// </summary>
+    public static IEnumerable<float> PaintArtInParts()
+    {
+        var missing = Engine.Art.ArtLibrary.Keys.Where(k => !Engine.Art.ArtLibrary.IsCached(k)).ToList();
+        for (var done = 0; done < missing.Count;)
+        {
+            var part = missing.Skip(done).Take(PaintsPerPart).ToList();
+            Engine.Art.ArtLibrary.PaintAll(part);
+            done += part.Count;
+            yield return (float)done / missing.Count;
+        }
+    }
+
+    private IEnumerator Load()
+    {
+        RegisterArt();
+        // Every picture a battle can show (backgrounds, loot, icons, effects) is painted before the battle, side by
+        // side, so that no frame of the battle pays for a first use. The main scene paints them while it is built,
+        // a part a frame; whatever is still missing (the battle scene on its own) is painted here.
         Engine.Art.ArtLibrary.PaintAll();
         var holder = DataAssetHolder.Instance;
         if (holder != null)

@@ -39,7 +39,8 @@ public static class MainScene
     public const int CatalogueButtons = 6;
     public const int BarButtons = 3;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene, built over several frames (<see cref="BuildInParts"/>), so the loading bar moves while it is made.</summary>
+    public static void Register() => SceneManager.RegisterStaged(Name, BuildInParts);
 
     /// <summary>A pointer hand over everything for screen recordings, toggled with a Control key.</summary>
     public static UIFollowMouse BuildRecordingPointer(Node topCanvas)
@@ -55,14 +56,32 @@ public static class MainScene
         return follow;
     }
 
+    // The share of the build that is painting; the parts of the scene share the rest by their size.
+    private const float PaintShare = 0.5f;
+    private static float Built(float partShare) => PaintShare + (1f - PaintShare) * partShare;
+
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        foreach (var _ in BuildInParts(scene)) { }
+    }
+
+    /// <summary>
+    /// Builds the scene one part per frame, yielding the share built so far (about the share of the work: the
+    /// pictures, then the pages and the tab bar are the large parts). Its components start once the last part is in.
+    /// </summary>
+    public static IEnumerable<float> BuildInParts(Scene scene)
     {
         BattleScene.Build(scene);
         FrontendTemplates.Register();
+        // The pictures first, a few a frame: the pages below then find theirs painted, and so does the battle.
+        BattleSceneLoader.RegisterArt();
+        foreach (var share in BattleSceneLoader.PaintArtInParts()) yield return PaintShare * share;
 
         var battleUi = UiKit.Canvas("BattleUI", BattleUiOrder);
         var bar = BuildWeaponBar(battleUi.Node);
         var popup = BuildWeaponPopup(battleUi.Node);
+        yield return Built(0.15f);
 
         var home = UiKit.Canvas("HomeUI", HomeOrder);
         var bg = UiKit.Stretch(home.Node, "bg");
@@ -73,10 +92,14 @@ public static class MainScene
         // The top bar sits outside mainUI, so it stays on in battle; the draw block covers it and the pages.
         var general = MetaTemplates.BuildTopBar(TopBarOrder);
         var block = MetaTemplates.BuildBlock(BlockOrder);
+        yield return Built(0.25f);
         var homePage = MetaTemplates.BuildHomePage(mainUI).Node;
+        yield return Built(0.45f);
         var talentsPage = MetaTemplates.BuildTalentsPage(mainUI, block).Node;
+        yield return Built(0.6f);
         var tabs = MetaTemplates.BuildTabBar(mainUI, homePage, talentsPage, out var notiDot);
         general.imgNoti = notiDot;
+        yield return Built(0.85f);
 
         var screens = UiKit.Canvas("ScreenUI", ScreenOrder);
         var screenHolder = UiKit.Stretch(screens.Node, "ScreenHolder").Node;
