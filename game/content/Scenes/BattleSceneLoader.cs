@@ -22,8 +22,8 @@ public class BattleSceneLoader : Component
 
     protected override void Start() => StartRoutine(Load());
 
-    /// <summary>How many pictures one part of <see cref="PaintArtInParts"/> paints (side by side).</summary>
-    public const int PaintsPerPart = 8;
+    /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
+    public const int ArtParts = 12;
 
     /// <summary>Registers the templates and the painters of everything a battle shows.</summary>
     public static void RegisterArt()
@@ -36,18 +36,16 @@ public class BattleSceneLoader : Component
     }
 
     /// <summary>
-    /// Paints every registered picture not painted yet, <see cref="PaintsPerPart"/> at a time side by side, yielding
-    /// the share done after each part: a scene built over several frames paints one part a frame.
+    /// Waits for a background paint in <see cref="ArtParts"/> parts, each until its share of the pictures is done,
+    /// yielding the share: a scene built over several frames waits a part a frame, and the last part ends with every
+    /// picture painted.
     /// </summary>
-    public static IEnumerable<float> PaintArtInParts()
+    public static IEnumerable<float> WaitForArt(Engine.Art.PaintJob painting)
     {
-        var missing = Engine.Art.ArtLibrary.Keys.Where(k => !Engine.Art.ArtLibrary.IsCached(k)).ToList();
-        for (var done = 0; done < missing.Count;)
+        for (var part = 1; part <= ArtParts; part++)
         {
-            var part = missing.Skip(done).Take(PaintsPerPart).ToList();
-            Engine.Art.ArtLibrary.PaintAll(part);
-            done += part.Count;
-            yield return (float)done / missing.Count;
+            painting.WaitFor(painting.Total * part / ArtParts);
+            yield return (float)part / ArtParts;
         }
     }
 
@@ -55,8 +53,8 @@ public class BattleSceneLoader : Component
     {
         RegisterArt();
         // Every picture a battle can show (backgrounds, loot, icons, effects) is painted before the battle, side by
-        // side, so that no frame of the battle pays for a first use. The main scene paints them while it is built,
-        // a part a frame; whatever is still missing (the battle scene on its own) is painted here.
+        // side, so that no frame of the battle pays for a first use. The main scene has them painted while it is
+        // built; whatever is still missing (the battle scene on its own) is painted here.
         Engine.Art.ArtLibrary.PaintAll();
         var holder = DataAssetHolder.Instance;
         if (holder != null)

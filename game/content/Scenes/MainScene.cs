@@ -56,9 +56,9 @@ public static class MainScene
         return follow;
     }
 
-    // The share of the build that is painting; the parts of the scene share the rest by their size.
-    private const float PaintShare = 0.5f;
-    private static float Built(float partShare) => PaintShare + (1f - PaintShare) * partShare;
+    // The share of the build that is making the parts (shared by their size); waiting for the pictures is the rest.
+    private const float PartsShare = 0.6f;
+    private static float Built(float partShare) => PartsShare * partShare;
 
     /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
@@ -67,16 +67,19 @@ public static class MainScene
     }
 
     /// <summary>
-    /// Builds the scene one part per frame, yielding the share built so far (about the share of the work: the
-    /// pictures, then the pages and the tab bar are the large parts). Its components start once the last part is in.
+    /// Builds the scene one part per frame, yielding the share built so far (about the share of the work: the pages
+    /// and the tab bar are the large parts, then the wait for the pictures). Its components start once the last part
+    /// is in.
     /// </summary>
     public static IEnumerable<float> BuildInParts(Scene scene)
     {
         BattleScene.Build(scene);
         FrontendTemplates.Register();
-        // The pictures first, a few a frame: the pages below then find theirs painted, and so does the battle.
+        // Every picture the menu and a battle show is painted on the thread pool while the parts below are made; the
+        // last parts wait for it, a share a frame, so no frame waits for all of it.
         BattleSceneLoader.RegisterArt();
-        foreach (var share in BattleSceneLoader.PaintArtInParts()) yield return PaintShare * share;
+        var painting = ArtLibrary.PaintInBackground(ArtLibrary.Keys);
+        yield return Built(0.05f);
 
         var battleUi = UiKit.Canvas("BattleUI", BattleUiOrder);
         var bar = BuildWeaponBar(battleUi.Node);
@@ -118,6 +121,7 @@ public static class MainScene
         manager.tabs.AddRange(tabs);
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
+        yield return Built(0.95f);
 
         var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
         OverlayBuilder.Build(overlay.Node);
@@ -134,6 +138,7 @@ public static class MainScene
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;
         BattleDevEntry.AddTo(scene);
+        foreach (var share in BattleSceneLoader.WaitForArt(painting)) yield return PartsShare + (1f - PartsShare) * share;
     }
 
     public static BattlePopup BuildWeaponBar(Node canvas)
