@@ -40,6 +40,8 @@ public sealed class WindowHost
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(ExitKey);
+        if (!InputMapping.WatchMouseButtons())
+            EngineLog.Info("The window's mouse button changes cannot be followed one by one here; a click shorter than a frame may be missed.");
         Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = false;
         Raylib.SetTargetFPS(60);
         Engine.Drawing.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
