@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Logging;
 
 namespace Engine.Art;
@@ -16,7 +17,11 @@ public sealed class PaintJob
     internal PaintJob(IReadOnlyList<string> keys)
     {
         Total = keys.Count;
-        _task = keys.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(keys, Paint));
+        // One key at a time to each worker, in order, so the count done grows evenly; one core is left to the main
+        // thread, which goes on with its frames meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        _task = keys.Count == 0 ? Task.CompletedTask
+            : Task.Run(() => Parallel.ForEach(Partitioner.Create(keys, EnumerablePartitionerOptions.NoBuffering), options, Paint));
     }
 
     /// <summary>How many pictures the job paints.</summary>

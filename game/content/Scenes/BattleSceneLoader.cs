@@ -23,7 +23,7 @@ public class BattleSceneLoader : Component
     protected override void Start() => StartRoutine(Load());
 
     /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
-    public const int ArtParts = 12;
+    public const int ArtParts = 16;
 
     /// <summary>Registers the templates and the painters of everything a battle shows.</summary>
     public static void RegisterArt()
