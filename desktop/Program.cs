@@ -6,12 +6,13 @@ using Engine.Logging;
 using Engine.Storage;
 using Engine.Threading;
 
-var commandLine = HostOptions.Read(args);
+var commandLine = HostOptions.Read(args, HostMachine.Current(ContentPaths.FindContentRoot()));
 if (commandLine.ExitCode is { } exitCode)
 {
     (exitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
     return exitCode;
 }
+if (commandLine.Notice != null) Console.Error.Write(commandLine.Notice);
 var options = commandLine.Options!;
 // The development flag is explicit: only --dev turns it on, before anything reads it.
 Application.IsDevelopmentBuild = options.Dev;
@@ -45,7 +46,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"[warn] The log file cannot be written in '{dataDir}' ({e.Message}); the log goes to the console only.");
 }
 MainThread.BindToCurrentThread();
-if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
+GameStartup.SeedRandom(options.Seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
 if (options.SafeArea is { } safeArea) Engine.Drawing.Screen.SafeAreaOverride = safeArea;
 

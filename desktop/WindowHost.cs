@@ -48,7 +48,10 @@ public sealed class WindowHost
 
         var input = new InputSnapshot();
         var frames = 0;
-        using var renderer = new RaylibRenderer(Path.Combine(_contentRoot, "fonts"));
+        var fonts = _options.Fonts ?? FontFiles.In(Path.Combine(_contentRoot, "fonts"));
+        // Text is measured with the files it is drawn with (one weight stands in for a damaged other).
+        Engine.Text.Fonts.UseFiles(Path.GetFileName(fonts.Regular), Path.GetFileName(fonts.Bold));
+        using var renderer = new RaylibRenderer(fonts, Path.Combine(_contentRoot, "shaders"));
         _renderer = renderer;
         var stats = _options.FrameStats ? new WindowFrameStats() : null;
         try
@@ -81,6 +84,11 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         stats?.Print();
+        if (_options.Screenshot != null && _screenshotError != null)
+        {
+            Console.Error.WriteLine(_screenshotError);
+            return 1;
+        }
         if (_options.Screenshot != null && !_screenshotTaken)
         {
             Console.Error.WriteLine("No screenshot was taken (the window closed before the last frame).");
@@ -123,6 +131,7 @@ public sealed class WindowHost
     private WindowFrameStats? _stats;
     private bool _lastFrame;
     private bool _screenshotTaken;
+    private string? _screenshotError;
 
     /// <summary>Draws a frame's list; one delegate for the whole run, so presenting allocates nothing per frame.</summary>
     private void Present(Engine.Drawing.DrawList list)
@@ -133,7 +142,7 @@ public sealed class WindowHost
         _stats?.EndRender();
         if (_lastFrame && _options.Screenshot != null)
         {
-            Capture(_options.Screenshot);
+            _screenshotError = Capture(_options.Screenshot);
             _screenshotTaken = true;
         }
         Raylib.EndDrawing();
@@ -147,14 +156,27 @@ public sealed class WindowHost
     /// </summary>
     private float FrameTime() => (_options.AdsDemo != null || _options.DevPage != null) && _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
 
-    private static void Capture(string path)
+    /// <summary>Writes the frame to the file; the one line that says why it was not written, or nothing.</summary>
+    private static string? Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full)) EngineLog.Error($"Could not write the screenshot to {full}.");
-        else EngineLog.Info($"Screenshot written to {full}.");
-        Raylib.UnloadImage(image);
+        try
+        {
+            // The folder was checked at start; it can still have gone since.
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full)) return $"The screenshot could not be written to {full} (the window library refused the file).";
+            EngineLog.Info($"Screenshot written to {full}.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The screenshot could not be written to {full} ({e.Message}).";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -24,6 +24,47 @@ public class BattleEntryTests
         Assert.Equal(first, Entry(line).FirstScene);
     }
 
+    [Theory]
+    [InlineData("heroes.json", "The battle cannot start: the hero table did not load: 'data/heroes' (content/data/heroes.json) could not be read")]
+    [InlineData("enemies.json", "The battle cannot start: the enemy table did not load: 'data/enemies' (content/data/enemies.json) could not be read")]
+    [InlineData("weapons.json", "The weapon table did not load: 'data/weapons' (content/data/weapons.json) could not be read")]
+    public void AHeadlessBattleWhoseTableDidNotLoadExitsTwoWithOneLineNamingIt(string table, string line)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vt-entry-" + Guid.NewGuid().ToString("N"));
+        var content = Path.Combine(root, "content");
+        Copy(Engine.Text.ContentFolder.Root, content);
+        File.WriteAllText(Path.Combine(content, "data", table), "{ \"broken\": [1, 2");
+        var error = new StringWriter();
+        var before = Console.Error;
+        try
+        {
+            using var host = new HeadlessHost();
+            Engine.Storage.Folders.Content = content;
+            Engine.Storage.Folders.Persistent = Path.Combine(root, "data");
+            Engine.Storage.Preferences.Store = new Engine.Storage.MemoryPreferenceStore();
+            MainScene.Register();
+            var entry = Entry("--headless --battle 1 --seed 1");
+            Console.SetError(error);
+            var code = entry.RunHeadless(new PublisherStartupGate(Task.CompletedTask, entry.LoadFirstScene));
+            Assert.Equal(HostOptions.ExitBadOptions, code);
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(root, true);
+        }
+        var lines = error.ToString().TrimEnd('\n').Split('\n');
+        Assert.StartsWith(line, Assert.Single(lines));
+        Assert.Contains("Path 'broken[1]'", lines[0]);
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
+    }
+
     [Fact]
     public void ThePerksPageStartsAtItsOwnSceneOnceItIsRegistered()
     {

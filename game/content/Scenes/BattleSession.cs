@@ -45,13 +45,13 @@ public sealed class BattleSession
     public float SimTime => Frames * StepSeconds;
 
     /// <summary>The weapons for the ids, or the reason they cannot be used.</summary>
-    public static List<TemporaryWeaponInfo> ResolveWeapons(SOTemporaryWeaponData? table, IReadOnlyList<int> ids, out string? error)
+    public static List<TemporaryWeaponInfo> ResolveWeapons(SOTemporaryWeaponData? table, IReadOnlyList<int> ids, out string? error, string? tableError = null)
     {
         error = null;
         var list = new List<TemporaryWeaponInfo>();
         if (table == null)
         {
-            error = "The weapon table did not load.";
+            error = string.IsNullOrEmpty(tableError) ? "The weapon table did not load." : "The weapon table did not load: " + tableError;
             return list;
         }
         if (ids.Count == 0)
@@ -83,15 +83,18 @@ public sealed class BattleSession
     public bool Start(BattleController battle, out string? error)
     {
         Battle = battle;
-        var weapons = ResolveWeapons(battle.TemporaryWeaponUiData, WeaponIds, out error);
+        var weapons = ResolveWeapons(battle.TemporaryWeaponUiData, WeaponIds, out error, battle.WeaponTableError);
         if (error != null) return false;
         var levels = battle.campaign?.campaignLevels ?? Utils.Singleton.DataAssetSingleton<SOData.Campaign.SOCampaign>.Instance?.campaignLevels;
         var count = levels?.Count ?? 0;
-        if (LevelIndex < 0 || LevelIndex >= count)
+        if (levels != null && (LevelIndex < 0 || LevelIndex >= count))
         {
             error = string.Format(CultureInfo.InvariantCulture, "--battle: level {0} does not exist (the campaign has {1}).", LevelIndex + 1, count);
             return false;
         }
+        // Tables that cannot be read stop the start here, before anything is spawned.
+        error = battle.WhyLevelCannotStart(LevelIndex);
+        if (error != null) return false;
         battle.SetSelectedWeapons(weapons);
         StartFrame = Time.FrameCount;
         EndFrame = -1;

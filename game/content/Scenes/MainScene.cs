@@ -13,6 +13,7 @@ using Games.Scripts.UI;
 using Games.Scripts.UI.Base;
 using Games.Scripts.UI.Home;
 using Games.Scripts.UI.Overlays;
+using Games.Scripts.UI.TopBar;
 using Games.Scripts.UI.Widgets;
 using Games.Scripts.Utils;
 
@@ -87,10 +88,7 @@ public static class MainScene
         yield return Built(0.15f);
 
         var home = UiKit.Canvas("HomeUI", HomeOrder);
-        var bg = UiKit.Stretch(home.Node, "bg");
-        var bgImage = bg.Node.AddComponent<Image>();
-        bgImage.SetSprite(FrontendArt.Get(FrontendArt.HomeBackground) ?? ArtLibrary.Get(FrontendArt.HomeBackground));
-        bgImage.Color = Color.White;
+        var bg = UiKit.Backdrop(home.Node, "bg").RectTransform;
         var mainUI = UiKit.Stretch(home.Node, "mainUI").Node;
         // The top bar sits outside mainUI, so it stays on in battle; the draw block covers it and the pages.
         var general = MetaTemplates.BuildTopBar(TopBarOrder);
@@ -122,6 +120,11 @@ public static class MainScene
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
         yield return Built(0.95f);
+
+        var column = general.Node.AddComponent<Games.Scripts.UI.TopBar.TopBarColumn>();
+        column.covers.Add(bg.Node);
+        column.covers.Add(popup.Node);
+        column.battleWorldWidth = Backgrounds.BackgroundArt.WorldWidth;
 
         var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
         OverlayBuilder.Build(overlay.Node);
@@ -179,8 +182,7 @@ public static class MainScene
     {
         var root = UiKit.Stretch(canvas, "SelectWeaponPopup").Node;
         root.SetActive(false);
-        var back = root.AddComponent<Image>();
-        back.SetSprite(ArtLibrary.Get(FrontendArt.HomeBackground));
+        UiKit.Backdrop(root, "Back");
         var shade = UiKit.Stretch(root, "Shade").Node.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.07f, 0.13f, 0.78f);
         var popup = root.AddComponent<SelectWeaponPopup>();
@@ -203,6 +205,8 @@ public static class MainScene
             button.btn.TargetGraphic = bg;
             button.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             button.icon.RaycastTarget = false;
+            // Shown by its set-up, once the weapon table is there: never as a blank square before it.
+            cell.Node.SetActive(false);
             popup.selectWeaponButtons.Add(button);
         }
 
@@ -216,11 +220,13 @@ public static class MainScene
             slot.emptyBackgroundSprite = empty;
             var bg = UiKit.Stretch(cell.Node, "Background").Node.AddComponent<Image>();
             bg.Type = ImageType.Sliced;
+            bg.SetSprite(empty);
             slot.background = bg;
             slot.btn = cell.Node.AddComponent<Button>();
             slot.btn.TargetGraphic = bg;
             slot.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             slot.icon.RaycastTarget = false;
+            slot.icon.Node.SetActive(false);
             popup.selectedWeaponButtons.Add(slot);
         }
 
@@ -230,7 +236,10 @@ public static class MainScene
     }
 }
 
-/// <summary>Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready.</summary>
+/// <summary>
+/// Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready, and has the top
+/// bar check its draw dot again now that the card table is there.
+/// </summary>
 public class MainSceneWiring : Component
 {
     public SelectWeaponPopup? selectWeaponPopup;
@@ -247,8 +256,10 @@ public class MainSceneWiring : Component
         var battle = loader!.Battle!;
         battle.selectWeaponPopup = selectWeaponPopup;
         battle.battlePopup = battlePopup;
-        if (selectWeaponPopup != null) selectWeaponPopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        if (selectWeaponPopup != null && selectWeaponPopup.temporaryWeaponData == null) selectWeaponPopup.SetWeaponData(battle.TemporaryWeaponUiData);
         if (battlePopup != null) battlePopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        // The top bar checked the draw's price when it was enabled, before the card table came with the battle scene.
+        if (GeneralView.TryGetInstance(out var top)) top.RefreshNoti();
         IsWired = true;
     }
 }

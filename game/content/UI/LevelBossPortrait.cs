@@ -42,6 +42,8 @@ public class LevelBossPortrait : Component
                 rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, floorY - bounds.YMin * skeleton.PixelsPerUnit);
         }
         skeleton.AnimationState?.SetAnimation(0, IdleAnimation, true);
+        // Pose it now: the skeleton's own update has run for this frame, which would otherwise draw the rest pose once.
+        skeleton.Advance(0f);
         LoadedKey = key;
     }
 

@@ -49,7 +49,8 @@ public static class MetaArt
             Add(CardFrame(t), () => Frame(CardFrame(t), TierColor(t)));
         }
         Add(CardBack, Back);
-        Add(TabSelected, () => Tab(TabSelected, 200, 120, Color.Hex(0xF2A93B)));
+        // A selected tab grows past its 170-unit slot by 5 units a side, which keeps it 10 units off the bar's ends.
+        Add(TabSelected, () => Tab(TabSelected, 180, 120, Color.Hex(0xF2A93B)));
         Add(TabIdle, () => Tab(TabIdle, 160, 100, Color.Hex(0x3A4966)));
         Add(SwitchTrack, () => Pill(SwitchTrack, 110, 48, Color.Hex(0x1B2233), Color.Hex(0x0E1320)));
         Add(SwitchFill, () => Pill(SwitchFill, 110, 48, Color.Hex(0x4CD07D), Color.Hex(0x2C9A55)));

@@ -107,13 +107,22 @@ public static class MetaTemplates
         return spawner;
     }
 
+    /// <summary>
+    /// Where the loss label's text is centred from the coin value's centre (canvas units, y up): right of the coin
+    /// panel, between it and the gear, and a little lower, so its one-unit rise ends inside the window.
+    /// </summary>
+    public static readonly Vector2 LossLabelOffset = new(152f, -30f);
+
     private static Label FlyTextTemplate()
     {
+        const float fontSize = 30f;
         var root = Node.CreateTemplate("LossText");
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(200f, 48f);
+        // The label is placed at the coin value's position; its pivot puts its text beside the value, not over it.
+        rect.Pivot = new Vector2(0.5f, 0.5f) - LossLabelOffset / rect.SizeDelta;
         var label = root.AddComponent<Label>();
-        label.FontSize = 34f;
+        label.FontSize = fontSize;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
@@ -121,15 +130,20 @@ public static class MetaTemplates
         outline.source = label;
         foreach (var (dx, dy) in new[] { (-2f, 0f), (2f, 0f), (0f, -2f), (0f, 2f) })
         {
-            var o = UiKit.Label(root, "Outline", "", 34f, UiKit.Ink);
+            var o = UiKit.Label(root, "Outline", "", fontSize, UiKit.Ink);
             o.RectTransform.AnchoredPosition = new Vector2(dx, dy);
             outline.outlines.Add(o);
         }
-        outline.front = UiKit.Label(root, "Front", "", 34f, Color.White);
+        outline.front = UiKit.Label(root, "Front", "", fontSize, Color.White);
         return label;
     }
 
     // --- tab bar ---
+
+    /// <summary>The width of a tab's slot; the three slots sit centred in the 540-unit bar.</summary>
+    public const float TabWidth = 170f;
+    /// <summary>What a selected (grown) tab keeps clear of the bar's ends.</summary>
+    public const float TabBarMargin = 10f;
 
     /// <summary>Home, Talent (with the draw dot) and a locked third tab, each a frame that grows when selected.</summary>
     public static List<ViewWithButton> BuildTabBar(Node mainUI, Node homePage, Node talentPage, out Image notiDot)
@@ -155,9 +169,11 @@ public static class MetaTemplates
 
     private static CustomSelectButton? Tab(Node bar, int i, string text, Icon icon, bool isBegin, out Button button)
     {
-        const float width = 180f;
-        var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
-        var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
+        const float width = TabWidth;
+        // The slots sit centred in the bar: its ends keep room for the first and last tab to grow when selected.
+        var start = (540f - 3f * width) / 2f;
+        var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(start + width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
+        var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -1f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
         frame.SetSprite(MetaArt.Get(MetaArt.TabIdle));
         button = frame.Node.AddComponent<Button>();
         button.TargetGraphic = frame;

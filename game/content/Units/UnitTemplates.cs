@@ -33,6 +33,12 @@ public static class UnitTemplates
     public static readonly Color ManaTrailColor = Color.Hex(0xC7E2FF);
     public static readonly Color FrameColor = Color.Hex(0x141826);
 
+    /// <summary>
+    /// The health and shield numbers' size in a unit's own units: at the battle's unit scale (3.2) and widest view
+    /// (zoomed out) that is 19 units of the 540 x 960 layout, over the floor for text a player reads (ReadableText).
+    /// </summary>
+    public const float BarLabelFontSize = 0.3f;
+
     /// <summary>Every template, in table order: heroes, then enemies.</summary>
     public static readonly IReadOnlyList<UnitTemplateEntry> All = new UnitTemplateEntry[]
     {
@@ -184,8 +190,8 @@ public static class UnitTemplates
         bar.fillTransitionRenderer = BarSprite(node, "Trail", HealthTrailColor, 2, clip: true);
         bar.fillRenderer = BarSprite(node, "Fill", HealthFillColor, 3, clip: true);
         var label = new Node("Label", node).AddComponent<LabelRenderer>();
-        label.Transform.LocalPosition = new Vector3(0f, 0.17f, 0f);
-        label.FontSize = 0.2f;
+        label.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
+        label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;
         label.OutlineColor = FrameColor;
@@ -227,10 +233,11 @@ public static class UnitTemplates
         var icon = new Node("Icon", node).AddComponent<SpriteRenderer>();
         icon.Sprite = ShieldIcon();
         icon.SortingOrder = BarSortingOrder + 5;
-        icon.Transform.LocalScale = new Vector3(0.34f, 0.34f, 1f);
+        // A badge as tall as its number and a little more, so the number reads on the shield.
+        icon.Transform.LocalScale = new Vector3(0.48f, 0.48f, 1f);
         display.iconRenderer = icon;
         var label = new Node("Amount", node).AddComponent<LabelRenderer>();
-        label.FontSize = 0.15f;
+        label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;
         label.OutlineColor = FrameColor;

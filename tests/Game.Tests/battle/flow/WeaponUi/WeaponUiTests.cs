@@ -1,10 +1,14 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.WeaponUi;
+using Games.Scripts.SOData.Player;
 using Games.Scripts.SOData.Weapon;
+using Games.Scripts.UI.Overlays;
+using Games.Scripts.Utils.Singleton;
 
 namespace Game.Tests.Battle.Flow.WeaponUi;
 
@@ -78,6 +82,36 @@ public class WeaponUiTests
         Assert.Equal(2, started);
         Assert.Equal(new[] { 3, 2 }, f.Battle.SelectedWeapons.Select(w => w.id));
         Assert.True(bar.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelWhoseHeroRowHasNoStatsKeepsTheChoiceOpenToastsAndLogsTheRow()
+    {
+        using var host = new HeadlessHost();
+        var (f, popup, _) = Build(host);
+        OverlayBuilder.Build(UiKit.Canvas("OverlayUI", MainScene.OverlayOrder).Node);
+        var hero = DataAssetSingleton<SOPlayerData>.Instance!.CurrentSoPlayerUnitInfo!.GetUnitById(0)!;
+        var stats = hero.baseStatInfo.stats;
+        hero.baseStatInfo.stats = new();
+        var started = -1;
+        BattleController.OnStartBattle.AddListener(level => started = level);
+
+        popup.OpenForBattle(0);
+        popup.btnBattle!.OnClick.Invoke();
+        host.Step();
+        Assert.True(popup.Node.ActiveSelf);
+        Assert.Equal(-1, started);
+        Assert.Empty(BattleController.Characters);
+        Assert.False(f.Battle.IsIntroRunning);
+        Assert.Contains(ToastItem.Instances, t => t.toastTxt!.Text == BattleController.StartRefusedToast);
+        var error = Assert.Single(host.Log.Messages(LogKind.Error));
+        Assert.StartsWith("Level 1's battle cannot start: heroes.json: soPlayerInfos[0].unitPlayer[0] (id 0): baseStatInfo.stats: Hp, Atk,", error);
+
+        // Mended, the same tap starts the level.
+        hero.baseStatInfo.stats = stats;
+        popup.btnBattle!.OnClick.Invoke();
+        Assert.False(popup.Node.ActiveSelf);
+        Assert.Equal(0, started);
     }
 
     [Fact]
