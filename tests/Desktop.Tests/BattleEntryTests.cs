@@ -73,11 +73,8 @@ public class BattleEntryTests
         Assert.Equal(DevPages.PerksSceneName, Entry("--dev --dev-page perks").FirstScene);
         Assert.Equal(MainScene.Name, Entry("--dev --dev-page speed").FirstScene);
     }
-}
 
-/// <summary>The headless battle of <c>--headless --battle N</c>, played through the entry as the process plays it.</summary>
-public class BattleEntryHeadlessTests
-{
+    // The headless battle of --headless --battle N, played through the entry as the process plays it.
     private const string Line = "--headless --battle 3 --seed 11 --weapons 3";
     private const string LateScene = "LateMainScene";
 

@@ -41,11 +41,8 @@ public class InputMappingTests
         InputMapping.ReadKeys(s, Down, pressed);
         Assert.All(Enum.GetValues<KeyCode>().Where(k => k != KeyCode.Count), k => Assert.False(s.IsKeyHeld(k)));
     }
-}
 
-/// <summary>The mouse buttons as the window reports them, through the event system to a button.</summary>
-public class InputMappingPointerTests
-{
+    // The mouse buttons as the window reports them, through the event system to a button.
     private static readonly Vector2 OnButton = new(100f, 100f);
     private static readonly Vector2 Away = new(400f, 700f);
 
