@@ -23,11 +23,20 @@ public static class GameStartup
     public static void Boot(Settings settings)
     {
         Folders.Content = settings.ContentRoot;
-        PlatformServices.InstallFileBacked(settings.DataDir);
+        // The key comes first: a store that does not decrypt with it stops the start before anything is written.
+        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
+        PlatformServices.InstallFileBacked(settings.DataDir, store =>
+        {
+            if (LocalStorageUtils.IsKeyMismatch(store.Snapshot())) throw new StorageKeyMismatchException(store.FilePath, settings.StorageKeyFile);
+        });
+        if (Preferences.Store is FilePreferenceStore file)
+        {
+            SavedDataReport.FromStore(file.Recovery);
+            LocalStorageUtils.SetAsideUndecryptable(file.Snapshot());
+        }
         // Downloaded bundles belong to the data folder, so a fresh one downloads them again.
         Folders.TemporaryCache = Path.Combine(settings.DataDir, "cache");
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
-        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
         FoundationTemplates.Register();
         // The managers' tables are read now, so one that cannot be read is reported at start.
         FoundationTemplates.ReadTables();

@@ -19,20 +19,21 @@ Application.IsDevelopmentBuild = options.Dev;
 
 var dataDir = options.ResolveDataDir();
 // One copy per data folder: the lock comes before anything is written there (the log file included).
-DataFolderLock? heldLock = null;
+DataFolderLock? heldLock;
 try
 {
     heldLock = DataFolderLock.TryAcquire(dataDir);
-    if (heldLock == null)
-    {
-        Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
-        return 2;
-    }
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (DataFolderUnusableException e)
 {
-    // A folder the game may not write still starts: the store reports every change it cannot keep.
-    Console.Error.WriteLine($"[warn] The data folder '{dataDir}' cannot be locked ({e.Message}); changes may not be saved.");
+    // A file in its place, a dangling link, a folder that cannot be made or written: one line, nothing written.
+    Console.Error.WriteLine(e.Message);
+    return HostOptions.ExitBadOptions;
+}
+if (heldLock == null)
+{
+    Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
+    return HostOptions.ExitBadOptions;
 }
 using var dataLock = heldLock;
 // A headless battle prints only its summary line; the log still goes to the file.

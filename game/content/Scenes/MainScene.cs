@@ -149,6 +149,10 @@ public static class MainScene
         var root = UiKit.Centered(canvas, "WeaponBar", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(540f, 170f)).Node;
         root.SetActive(false);
         var bar = root.AddComponent<BattlePopup>();
+        // The shown buttons sit side by side, centred as a group, however many weapons the loadout holds.
+        var row = root.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 15f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < BarButtons; i++)
         {
             var slot = UiKit.Place(root, "Weapon" + i, 30f + i * 165f, 0f, 150f, 170f).Node;

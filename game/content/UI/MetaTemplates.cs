@@ -279,6 +279,8 @@ public static class MetaTemplates
         portrait.skeleton = boss;
         portrait.levelView = view;
         portrait.fitHeight = 230f;
+        // The inner panel less a margin: a long boss (the dragon and its tail) is shrunk to keep off the frame.
+        portrait.fitWidth = 340f - 2f * MetaArt.LevelCardPanelInset - 36f;
         portrait.floorY = -100f;
 
         // Every image of the card is tinted white or grey by its lock, so each carries its own colours.
@@ -358,15 +360,16 @@ public static class MetaTemplates
         view.activeView = active;
         view.frameRarityIm = active.AddComponent<Image>();
         view.frameRarityIm.SetSprite(MetaArt.Get(MetaArt.CardFrame(CardTier.RARE)));
-        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(58f, 58f)).Node.AddComponent<Image>();
+        // Top to bottom on the frame's inner panel: a band for a name of up to two lines (a long one wraps there rather
+        // than running over the border), the icon below it, the level at the foot.
+        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(46f, 46f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
-        // The name stays on the frame's inner panel (a long one wraps there) rather than running over its border.
         const float cellInset = 110f * MetaArt.CardPanelInset;
-        var name = UiKit.Place(active, "Name", cellInset, 8f, 110f - 2f * cellInset, 36f);
+        var name = UiKit.Place(active, "Name", cellInset, 150f * MetaArt.CardPanelInsetTop + 1.5f, 110f - 2f * cellInset, 36f);
         view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 15f, Color.White);
         view.talentNameTxt.Wrap = true;
-        var level = UiKit.Place(active, "Level", 0f, 114f, 110f, 30f);
+        var level = UiKit.Place(active, "Level", 0f, 110f, 110f, 30f);
         view.cardLevelTxt = UiKit.Label(level.Node, "Text", "Lv.1", 20f, UiKit.Gold);
         active.SetActive(false);
 
@@ -523,14 +526,15 @@ public static class MetaTemplates
         view.borderIm = border;
         view.frameRarityIm = UiKit.Stretch(node, "Frame").Node.AddComponent<Image>();
         view.frameRarityIm.RaycastTarget = false;
-        view.cardIconIm = UiKit.Centered(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(84f, 84f)).Node.AddComponent<Image>();
+        // As on the grid's cards: the name's two-line band under the frame's top border, the icon, the level.
+        view.cardIconIm = UiKit.Centered(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -5f), new Vector2(72f, 72f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
         const float cardInset = 150f * MetaArt.CardPanelInset;
-        var name = UiKit.Place(node, "Name", cardInset, 10f, 150f - 2f * cardInset, 44f);
+        var name = UiKit.Place(node, "Name", cardInset, 210f * MetaArt.CardPanelInsetTop + 2f, 150f - 2f * cardInset, 48f);
         view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 20f, Color.White);
         view.talentNameTxt.Wrap = true;
-        var level = UiKit.Place(node, "Level", 0f, 162f, 150f, 36f);
+        var level = UiKit.Place(node, "Level", 0f, 158f, 150f, 36f);
         view.txtLevel = UiKit.Label(level.Node, "Text", "", 26f, UiKit.Gold);
         var anim = node.AddComponent<ClipAnimation>();
         anim.AddClip(FlipClip());

@@ -34,6 +34,9 @@ public static class OverlayBuilder
         notify.canShowNext = true;
         notify.notifyAchievementTemplate = NotifyTemplate();
 
+        // Said once over the home screen when the start recovered saved data.
+        new Node("SavedDataNotice", canvas).AddComponent<SavedDataNotice>();
+
         var transition = UiKit.Stretch(canvas, "UITransition").Node.AddComponent<UITransition>();
         transition.transitionDuration = 0.4f;
         transition.useUnscaledDeltaTime = true;

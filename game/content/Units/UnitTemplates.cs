@@ -26,6 +26,11 @@ public static class UnitTemplates
     public const float BarHeight = 0.16f;
     public const int BarSortingOrder = 200;
     public const int ManaDividerCount = 5;
+    /// <summary>
+    /// The lowest a unit's health bar sits above its feet (unit units): a hit's number rises out of the feet and holds
+    /// under this, so on a small unit (the slime) the bar floats higher than its head.
+    /// </summary>
+    public const float MinBarHeight = 1.4f;
 
     public static readonly Color HealthFillColor = Color.Hex(0xE0312F);
     public static readonly Color HealthTrailColor = Color.Hex(0xFFD9C7);
@@ -123,15 +128,18 @@ public static class UnitTemplates
         unit.posByBullets = Anchor(root, "posByBullets", new Vector3(facing * halfWidth * 0.6f, height * 0.55f, 0f));
         // Where a foe stands to hit this unit: in front of it, on the side it faces.
         unit.attackPositon = Anchor(root, "attackPositon", new Vector3(facing * (halfWidth + 0.7f), 0f, 0f));
-        unit.healthPositon = Anchor(root, "healthPositon", new Vector3(0f, height + 0.3f, 0f));
-        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, height + 0.75f, 0f));
+        // The bars float a little over the head, never lower than the floor that keeps them above the damage numbers.
+        var barY = MathF.Max(height + 0.3f, MinBarHeight);
+        unit.healthPositon = Anchor(root, "healthPositon", new Vector3(0f, barY, 0f));
+        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, barY + 0.45f, 0f));
         unit.hitPosition = Anchor(root, "hitPosition", new Vector3(0f, height * 0.5f, 0f));
-        unit.hpTextSpawn = Anchor(root, "hpTextSpawn", new Vector3(0f, height + 0.5f, 0f));
+        unit.hpTextSpawn = Anchor(root, "hpTextSpawn", new Vector3(0f, barY + 0.2f, 0f));
         unit.buffVisualController = unit.buffIconHolder.Node.AddComponent<BuffVisualController>();
 
-        unit.healthBar = BuildHealthBar(root, new Vector3(0f, height + 0.3f, 0f));
-        unit.manaBar = BuildManaBar(root, new Vector3(0f, height + 0.12f, 0f));
-        unit.shieldDisplay = BuildShieldDisplay(root, new Vector3(-BarWidth / 2f - 0.22f, height + 0.3f, 0f));
+        unit.healthBar = BuildHealthBar(root, new Vector3(0f, barY, 0f));
+        unit.manaBar = BuildManaBar(root, new Vector3(0f, barY - 0.18f, 0f));
+        // The badge sits on the bar's left end, under the bar's node: it hides and shows (and shakes) with the bar.
+        unit.shieldDisplay = BuildShieldDisplay(unit.healthBar.Node, new Vector3(-BarWidth / 2f - 0.22f, 0f, 0f));
 
         UnitCombatParts.Add(root, unit, entry, data, height);
         // The states join the machine as they are written; it already takes them from the template.
@@ -225,9 +233,9 @@ public static class UnitTemplates
         return bar;
     }
 
-    private static ShieldDisplay BuildShieldDisplay(Node root, Vector3 position)
+    private static ShieldDisplay BuildShieldDisplay(Node bar, Vector3 position)
     {
-        var node = new Node("ShieldDisplay", root);
+        var node = new Node("ShieldDisplay", bar);
         node.Transform.LocalPosition = position;
         var display = node.AddComponent<ShieldDisplay>();
         var icon = new Node("Icon", node).AddComponent<SpriteRenderer>();

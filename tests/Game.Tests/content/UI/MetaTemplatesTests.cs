@@ -46,6 +46,51 @@ public class MetaTemplatesTests
     }
 
     /// <summary>
+    /// A name of one or two lines, as the engine lays it out, stays below the top of its frame's inner panel and
+    /// above the card's icon: a wrapped "Steady Guard" or "Giant's Blood" used to draw its first line over the frame's
+    /// top border, its second touching the icon, in the grid and in the reveal.
+    /// </summary>
+    [Fact]
+    public void EveryCardNameSitsBetweenItsFramesTopBorderAndItsIcon()
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host);
+        var reveal = MetaTemplates.BuildOpenCardPopup();
+        var data = GameJson.FromJson<TalentsCardData>(File.ReadAllText(Path.Combine(RepoPaths.Data, "talent_cards.json")))!;
+        var cards = reveal.GetComponentsInChildren<OpenCardItemView>(includeInactive: true).Select(v => (v.talentNameTxt!, v.cardIconIm!.RectTransform, v.Node.GetComponent<RectTransform>()!))
+            .Concat(Node.FindAll<TalentCardItemView>().Select(v => (v.talentNameTxt!, v.cardIconIm!.RectTransform, v.Node.GetComponent<RectTransform>()!))).ToList();
+        Assert.Equal(15, cards.Count);
+        Assert.Contains(data.talentCardItems, c => TextLayout.Build(RichText.Parse(c.cardName, 15f), 15f, true, 80f, wrap: true).Lines.Count == 2);
+
+        var problems = new List<string>();
+        foreach (var (label, icon, card) in cards)
+        {
+            var size = card.Node.GetComponentInParent<GridLayoutGroup>()?.CellSize ?? card.Size;
+            var name = label.RectTransform.ParentRect!;
+            var box = TopDown(name, size);
+            var iconBox = TopDown(icon, size);
+            var panelTop = size.Y * MetaArt.CardPanelInsetTop;
+            foreach (var c in data.talentCardItems)
+            {
+                var layout = TextLayout.Build(RichText.Parse(c.cardName, label.FontSize), label.FontSize, label.Bold, box.Width, wrap: true);
+                var top = box.Y + (box.Height - layout.Height) * 0.5f; // the name is centred in its box
+                if (top < panelTop - 0.01f || top + layout.Height > iconBox.Y + 0.01f)
+                    problems.Add($"'{c.cardName}' ({layout.Lines.Count} lines) spans {top:0.#}..{top + layout.Height:0.#} on a {size.X}x{size.Y} card whose panel starts at {panelTop:0.#} and icon at {iconBox.Y:0.#}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));
+    }
+
+    // A child's rectangle in its card, from the card's top-left corner, y down (the children are anchored at a point).
+    private static Engine.Rect TopDown(RectTransform rt, System.Numerics.Vector2 parent)
+    {
+        var size = rt.SizeDelta;
+        var left = parent.X * rt.AnchorMin.X + rt.AnchoredPosition.X - rt.Pivot.X * size.X;
+        var bottom = parent.Y * rt.AnchorMin.Y + rt.AnchoredPosition.Y - rt.Pivot.Y * size.Y;
+        return new Engine.Rect(left, parent.Y - bottom - size.Y, size.X, size.Y);
+    }
+
+    /// <summary>
     /// The selected tab grows inside the tab bar, clear of its ends: the Home tab, the first, used to grow past the
     /// window's left edge while the Talent tab grew centred.
     /// </summary>

@@ -1,6 +1,8 @@
 using Engine.Core;
+using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.UI;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
@@ -161,6 +163,30 @@ public class WeaponUiTests
         shield.displayName = "Aegis";
         BattleController.UpdatePerk.Dispatch();
         Assert.Equal("Aegis", b[1].txtWeaponName!.Text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheBarsButtonsAreCentredUnderTheWindowWhateverTheLoadoutsLength(int weapons)
+    {
+        using var host = new HeadlessHost();
+        var (f, _, bar) = Build(host);
+        var loadout = new[] { FlowFixture.WoodenSwordId, FlowFixture.HammerId, FlowFixture.BowId }.Take(weapons);
+        f.Battle.SetSelectedWeapons(loadout.Select(f.Weapon).ToList());
+        bar.Node.SetActive(true);
+        bar.InitWeapons();
+        host.Step(1f / 60f);
+
+        var rects = bar.battleWeaponButtons.Where(b => b.Node.ActiveSelf).Select(b => b.Node.GetComponent<RectTransform>()!.GetScreenRect()).ToList();
+        Assert.Equal(weapons, rects.Count);
+        var left = rects.Min(r => r.X);
+        var right = rects.Max(r => r.X + r.Width);
+        Assert.Equal(Screen.Width / 2f, (left + right) / 2f, 1);
+        // Evenly spaced, and the bar's full width still fits the window.
+        for (var i = 1; i < rects.Count; i++) Assert.Equal(rects[1].X - rects[0].X, rects[i].X - rects[i - 1].X, 1);
+        Assert.True(left >= 0f && right <= Screen.Width, $"{left}..{right} of {Screen.Width}");
     }
 
     [Fact]
