@@ -54,7 +54,8 @@ public sealed class HostOptions
         "                      with --headless (and --seed S) it plays to the end at a 1/60 s step and prints\n" +
         "                      'battle level=N outcome=win|lose|timeout waves=C/T turns=K sim_time=X.Xs'\n" +
         "                      (exit 0 on a win or loss, 2 when its tables cannot start it, 3 without a result\n" +
-        "                      after 3600 simulated seconds)\n" +
+        "                      after 3600 simulated seconds of the battle, or when its scene is not ready\n" +
+        "                      within 5 minutes of real time)\n" +
         "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
         "  --demo              show the engine demo scenes instead of the game\n" +
         "  --log-details       show whole log entries (stacks) on the console; by default one line each,\n" +

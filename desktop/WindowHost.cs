@@ -9,6 +9,12 @@ namespace Desktop;
 /// <summary>Runs the engine loop in a Raylib window on real time and draws every frame's list.</summary>
 public sealed class WindowHost
 {
+    /// <summary>
+    /// The key on which the window library would close the window by itself: none. Escape is the game's back key,
+    /// and a key press in a popup or a battle must not end the game; only closing the window does (saving as usual).
+    /// </summary>
+    public const KeyboardKey ExitKey = KeyboardKey.Null;
+
     private readonly HostOptions _options;
     private readonly string _contentRoot;
     private readonly PublisherStartupGate _publisher;
@@ -33,6 +39,9 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(ExitKey);
+        if (!InputMapping.WatchMouseButtons())
+            EngineLog.Info("The window's mouse button changes cannot be followed one by one here; a click shorter than a frame may be missed.");
         Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = false;
         Raylib.SetTargetFPS(60);
         Engine.Drawing.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -23,15 +23,39 @@ public class BattleSceneLoader : Component
 
     protected override void Start() => StartRoutine(Load());
 
-    private IEnumerator Load()
+    /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
+    public const int ArtParts = 16;
+
+    /// <summary>Registers the templates and the painters of everything a battle shows.</summary>
+    public static void RegisterArt()
     {
         UnitTemplates.RegisterAll();
         Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
         Art.TableArt.Register();
-        // Every picture a battle can show (backgrounds, loot, icons, effects) is painted here, side by side, so
-        // that no frame of the battle pays for a first use.
+    }
+
+    /// <summary>
+    /// Waits for a background paint in <see cref="ArtParts"/> parts, each until its share of the pictures is done,
+    /// yielding the share: a scene built over several frames waits a part a frame, and the last part ends with every
+    /// picture painted.
+    /// </summary>
+    public static IEnumerable<float> WaitForArt(Engine.Art.PaintJob painting)
+    {
+        for (var part = 1; part <= ArtParts; part++)
+        {
+            painting.WaitFor(painting.Total * part / ArtParts);
+            yield return (float)part / ArtParts;
+        }
+    }
+
+    private IEnumerator Load()
+    {
+        RegisterArt();
+        // Every picture a battle can show (backgrounds, loot, icons, effects) is painted before the battle, side by
+        // side, so that no frame of the battle pays for a first use. The main scene has them painted while it is
+        // built; whatever is still missing (the battle scene on its own) is painted here.
         Engine.Art.ArtLibrary.PaintAll();
         var holder = DataAssetHolder.Instance;
         if (holder != null)

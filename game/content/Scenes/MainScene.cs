@@ -40,7 +40,8 @@ public static class MainScene
     public const int CatalogueButtons = 6;
     public const int BarButtons = 3;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene, built over several frames (<see cref="BuildInParts"/>), so the loading bar moves while it is made.</summary>
+    public static void Register() => SceneManager.RegisterStaged(Name, BuildInParts);
 
     /// <summary>A pointer hand over everything for screen recordings, toggled with a Control key.</summary>
     public static UIFollowMouse BuildRecordingPointer(Node topCanvas)
@@ -56,14 +57,35 @@ public static class MainScene
         return follow;
     }
 
+    // The share of the build that is making the parts (shared by their size); waiting for the pictures is the rest.
+    private const float PartsShare = 0.6f;
+    private static float Built(float partShare) => PartsShare * partShare;
+
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        foreach (var _ in BuildInParts(scene)) { }
+    }
+
+    /// <summary>
+    /// Builds the scene one part per frame, yielding the share built so far (about the share of the work: the pages
+    /// and the tab bar are the large parts, then the wait for the pictures). Its components start once the last part
+    /// is in.
+    /// </summary>
+    public static IEnumerable<float> BuildInParts(Scene scene)
     {
         BattleScene.Build(scene);
         FrontendTemplates.Register();
+        // Every picture the menu and a battle show is painted on the thread pool while the parts below are made; the
+        // last parts wait for it, a share a frame, so no frame waits for all of it.
+        BattleSceneLoader.RegisterArt();
+        var painting = ArtLibrary.PaintInBackground(ArtLibrary.Keys);
+        yield return Built(0.05f);
 
         var battleUi = UiKit.Canvas("BattleUI", BattleUiOrder);
         var bar = BuildWeaponBar(battleUi.Node);
         var popup = BuildWeaponPopup(battleUi.Node);
+        yield return Built(0.15f);
 
         var home = UiKit.Canvas("HomeUI", HomeOrder);
         var bg = UiKit.Backdrop(home.Node, "bg").RectTransform;
@@ -71,10 +93,14 @@ public static class MainScene
         // The top bar sits outside mainUI, so it stays on in battle; the draw block covers it and the pages.
         var general = MetaTemplates.BuildTopBar(TopBarOrder);
         var block = MetaTemplates.BuildBlock(BlockOrder);
+        yield return Built(0.25f);
         var homePage = MetaTemplates.BuildHomePage(mainUI).Node;
+        yield return Built(0.45f);
         var talentsPage = MetaTemplates.BuildTalentsPage(mainUI, block).Node;
+        yield return Built(0.6f);
         var tabs = MetaTemplates.BuildTabBar(mainUI, homePage, talentsPage, out var notiDot);
         general.imgNoti = notiDot;
+        yield return Built(0.85f);
 
         var screens = UiKit.Canvas("ScreenUI", ScreenOrder);
         var screenHolder = UiKit.Stretch(screens.Node, "ScreenHolder").Node;
@@ -93,6 +119,7 @@ public static class MainScene
         manager.tabs.AddRange(tabs);
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
+        yield return Built(0.95f);
 
         var column = general.Node.AddComponent<Games.Scripts.UI.TopBar.TopBarColumn>();
         column.covers.Add(bg.Node);
@@ -114,6 +141,7 @@ public static class MainScene
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;
         BattleDevEntry.AddTo(scene);
+        foreach (var share in BattleSceneLoader.WaitForArt(painting)) yield return PartsShare + (1f - PartsShare) * share;
     }
 
     public static BattlePopup BuildWeaponBar(Node canvas)
