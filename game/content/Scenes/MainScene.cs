@@ -57,7 +57,10 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        BattleScene.Build(scene);
+        var loader = BattleScene.AddLoader(scene);
+        // The battle's first background is the direct battle's level, or the one the home page opens on.
+        var direct = BattleDevEntry.PendingLevel;
+        loader.LevelToShow = direct is { } level ? () => level : () => Games.Scripts.Model.PlayerModel.GamePlayData.CurrentLevel;
         FrontendTemplates.Register();
 
         var battleUi = UiKit.Canvas("BattleUI", BattleUiOrder);
