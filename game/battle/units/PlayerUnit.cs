@@ -9,6 +9,7 @@ namespace Games.Scripts.Game.Battle.Unit;
 /// <summary>A hero: the weapon-dependent skins, sounds, animations and effects of its attacks.</summary>
 public class PlayerUnit : BaseCharacter
 {
+    /// <summary>The barrage arc's radius for a unit of scale 1 (it grows with the unit).</summary>
     public const float BarrageOrbitRadius = 1.05f;
     public const float BarrageArcDegrees = 105f;
 
@@ -128,7 +129,10 @@ public class PlayerUnit : BaseCharacter
         return !string.IsNullOrEmpty(w.anim) ? w.anim : stateAnimation;
     }
 
-    /// <summary>Where arrow <paramref name="index"/> of <paramref name="count"/> waits: on an arc toward the target.</summary>
+    /// <summary>
+    /// Where arrow <paramref name="index"/> of <paramref name="count"/> waits: on an arc toward the target. The radius is
+    /// in the unit's own units, so the arc grows with the unit's world scale and stays clear of its body.
+    /// </summary>
     public static Vector3 GetBowElementBarrageOrbitWorldPosition(BaseCharacter? unit, int index, int count, float radius, float arcDegrees)
     {
         if (unit == null || count <= 0) return Vector3.Zero;
@@ -148,6 +152,8 @@ public class PlayerUnit : BaseCharacter
         }
         d = Vector2.Normalize(d);
         if (radius < 0.01f) radius = BarrageOrbitRadius;
+        var size = MathF.Abs(unit.Transform.LossyScale.Y);
+        if (size > 0f) radius *= size;
         if (count > 1)
         {
             var t = Math.Clamp(index / (float)(count - 1), 0f, 1f);

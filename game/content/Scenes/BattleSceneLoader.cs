@@ -5,6 +5,7 @@ using Games.Scripts.Content.Backgrounds;
 using Games.Scripts.Content.Loot;
 using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle;
+using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Loot;
 using Games.Scripts.SOData.Weapon;
 using Games.Scripts.Utils.AssetLoading;
@@ -108,10 +109,10 @@ public class BattleSceneLoader : Component
     private const int LootClones = 2;
 
     /// <summary>
-    /// Gives the pool clones of the fight's effects, projectiles, damage numbers and loot, so that no hit or drop
-    /// pays for a first copy of its template mid-battle. The effect and projectile templates are the catalog's: the
-    /// battle's first use is served the same template, still on the frame after it asks, as before. The copiers of
-    /// these templates and of the units' are built first, side by side.
+    /// Hands the fight's effect and projectile templates to <see cref="CombatTemplates"/> and gives
+    /// the pool clones of them, of the damage numbers and of the loot, so that no hit, volley or drop waits for a load
+    /// or pays for a first copy mid-battle: the barrage stages its arrows in the frame of its event and has no later
+    /// frame to wait for. The copiers of these templates and of the units' are built first, side by side.
     /// </summary>
     private static IEnumerator PrefillCombatPools(BattleController battle)
     {
@@ -125,10 +126,14 @@ public class BattleSceneLoader : Component
 
         // Each template once, with the clones it gets: their copiers are built together, then the pool is filled.
         var fills = new List<(Node Template, int Clones)>();
-        foreach (var op in effects)
-            if (op.Succeeded && op.Result != null) fills.Add((op.Result, EffectClones));
-        foreach (var op in projectiles)
-            if (op.Succeeded && op.Result != null) fills.Add((op.Result, ProjectileClones));
+        void Ready(string key, AssetOperation<Node> op, int clones)
+        {
+            if (!op.Succeeded || op.Result == null) return;
+            CombatTemplates.Put(key, op.Result);
+            fills.Add((op.Result, clones));
+        }
+        for (var i = 0; i < effects.Count; i++) Ready(Combat.CombatContent.EffectKeys[i], effects[i], EffectClones);
+        for (var i = 0; i < projectiles.Count; i++) Ready(Combat.CombatContent.ProjectileKeys[i], projectiles[i], ProjectileClones);
         if (battle.damageTextTween.Exists())
             foreach (var number in battle.damageTextTween!.damageTextTypeDatas)
                 if (number.Exists()) fills.Add((number.Node, NumberClones));

@@ -149,6 +149,31 @@ public class PlayerUnitWeaponTests
         Assert.Equal(Vector3.Zero, PlayerUnit.GetBowElementBarrageOrbitWorldPosition(null, 0, 3, 1f, 105f));
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(3.2f, 1f)]   // the battle scene's unit holders
+    [InlineData(3.2f, -1f)]  // mirrored
+    public void TheArcsRadiusGrowsWithTheUnitsWorldScale(float holderScale, float mirror)
+    {
+        using var host = new HeadlessHost();
+        var f = new UnitFixture(host, withController: false);
+        var holder = new Node("Holder");
+        holder.Transform.LocalScale = new Vector3(holderScale);
+        var hero = f.Hero();
+        hero.Transform.SetParent(holder.Transform, false);
+        hero.Transform.LocalScale = new Vector3(mirror, 1f, 1f);
+        hero.Transform.Position = new Vector3(1f, 1f, 0f);
+        var target = f.Enemy(addToBattle: false);
+        target.Transform.Position = new Vector3(1f, 20f, 0f);
+        hero.Target = target;
+
+        for (var i = 0; i < 3; i++)
+        {
+            var p = PlayerUnit.GetBowElementBarrageOrbitWorldPosition(hero, i, 3, PlayerUnit.BarrageOrbitRadius, PlayerUnit.BarrageArcDegrees);
+            Assert.Equal(PlayerUnit.BarrageOrbitRadius * holderScale, Vector3.Distance(p, hero.Transform.Position), 3);
+        }
+    }
+
     [Fact]
     public void WithoutATargetTheArcFacesTheUnitsRightMirroredOrNot()
     {

@@ -78,6 +78,43 @@ public class ShippedBattleTests
         Assert.DoesNotContain(host.Log.Messages(Engine.Logging.LogKind.Warning), m => m.Contains("No art registered"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheFirstLightBowBarrageOfAFreshProcessDealsItsDamage(int seed)
+    {
+        // A fresh host has nothing cached: the battle's first barrage is served what the scene loaded.
+        using var host = new HeadlessHost();
+        GameRandom.InitState(seed);
+        var battle = LoadShippedScene(host).Battle!;
+        var session = new BattleSession(0, new[] { 3 });
+        Assert.True(session.Start(battle, out var error), error);
+        battle.ApplyWeaponPerkFromEntry(battle.GetWeaponPerkEntry(Games.Scripts.SOData.Weapon.PerkWeaponType.BowE));
+
+        BaseAttackState? attack = null;
+        var staged = 0;
+        var hpBefore = 0f;
+        var hpAfter = -1f;
+        var ended = host.RunUntil(() =>
+        {
+            var hero = BattleController.PlayerUnits.FirstOrDefault();
+            var state = hero?.fsm?.GetState(Games.Scripts.Game.Battle.Unit.FSM.StateID.Attack) as BaseAttackState;
+            var inAttack = state is { IsBarrageActive: true, StateContext: not null };
+            if (attack == null && inAttack)
+            {
+                attack = state;
+                hpBefore = BattleController.EnemyUnits.Sum(e => e.CurrentHp);
+            }
+            if (attack != null) staged = Math.Max(staged, attack.StagedProjectiles.Count);
+            if (attack != null && !inAttack) hpAfter = BattleController.EnemyUnits.Sum(e => e.CurrentHp);
+            return hpAfter >= 0f;
+        }, 60f);
+
+        Assert.True(ended, "no barrage started and ended");
+        Assert.Equal(3, staged);
+        Assert.True(hpAfter < hpBefore, $"enemies' health {hpBefore} before the barrage, {hpAfter} after");
+    }
+
     public static TheoryData<int> Seeds => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 };
 
     [Theory]
