@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
@@ -13,7 +15,7 @@ namespace Desktop;
 /// </summary>
 public sealed class BattleEntry
 {
-    public const float StepSeconds = 1f / 60f;
+    public const float StepSeconds = BattleSession.StepSeconds;
     public const float MaxSimulatedSeconds = 3600f;
     public const int ExitNoResult = 3;
 
@@ -65,21 +67,38 @@ public sealed class BattleEntry
 
     public void LoadFirstScene() => SceneManager.LoadScene(FirstScene);
 
-    /// <summary>Plays the battle to its result; returns the process exit code.</summary>
-    public int RunHeadless(PublisherStartupGate publisher)
+    /// <summary>
+    /// The longest the battle scene may take to get ready, in real time: how many frames a load takes depends on
+    /// the machine, so the wait is bounded by the clock, and none of it counts toward the battle's own limit.
+    /// </summary>
+    public static readonly TimeSpan MaxLoadTime = TimeSpan.FromMinutes(5);
+
+    /// <summary>
+    /// Plays the battle to its result; returns the process exit code. <paramref name="loadClock"/> reads the real time
+    /// spent waiting for the scene (a stopwatch unless one is handed in).
+    /// </summary>
+    public int RunHeadless(PublisherStartupGate publisher, Func<TimeSpan>? loadClock = null)
     {
         var session = _session ?? throw new InvalidOperationException("The demo has no battle to play.");
         var input = new InputSnapshot();
         for (publisher.Poll(); !publisher.IsOpen && !Application.QuitRequested; publisher.Poll())
             EngineLoop.Frame(StepSeconds, input, draw: false);
 
-        BattleDevEntry? entry = null;
-        var frames = 0;
-        var waited = 0;
-        var maxFrames = (int)(MaxSimulatedSeconds / StepSeconds);
-        // The wait for the battle to start is bounded too: a scene that never gets ready ends as a timeout.
-        while (!Application.QuitRequested && frames < maxFrames && waited < maxFrames)
+        if (loadClock == null)
         {
+            var wall = Stopwatch.StartNew();
+            loadClock = () => wall.Elapsed;
+        }
+        BattleDevEntry? entry = null;
+        while (!Application.QuitRequested && entry is not { Started: true })
+        {
+            if (loadClock() >= MaxLoadTime)
+            {
+                EngineLoop.Quit();
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "The battle scene did not get ready within {0:0} s of real time; no battle was played.", MaxLoadTime.TotalSeconds));
+                return ExitNoResult;
+            }
             EngineLoop.Frame(StepSeconds, input, draw: false);
             entry ??= Node.FindFirst<BattleDevEntry>();
             if (entry?.Error != null)
@@ -88,14 +107,13 @@ public sealed class BattleEntry
                 Console.Error.WriteLine(entry.Error);
                 return HostOptions.ExitBadOptions;
             }
-            if (entry is not { Started: true })
-            {
-                waited++;
-                continue;
-            }
-            frames++;
+        }
+
+        var maxFrames = (int)(MaxSimulatedSeconds / StepSeconds);
+        for (var frames = 0; !Application.QuitRequested && !session.HasResult && frames < maxFrames; frames++)
+        {
+            EngineLoop.Frame(StepSeconds, input, draw: false);
             session.Poll();
-            if (session.HasResult) break;
         }
         Console.WriteLine(session.SummaryLine(!session.HasResult));
         EngineLoop.Quit();

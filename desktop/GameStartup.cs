@@ -1,7 +1,9 @@
 using Desktop.Demo;
+using Engine;
 using Engine.Art;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
 using Games.Scripts;
@@ -21,12 +23,23 @@ public static class GameStartup
     public static void Boot(Settings settings)
     {
         Folders.Content = settings.ContentRoot;
-        PlatformServices.InstallFileBacked(settings.DataDir);
+        // The key comes first: a store that does not decrypt with it stops the start before anything is written.
+        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
+        PlatformServices.InstallFileBacked(settings.DataDir, store =>
+        {
+            if (LocalStorageUtils.IsKeyMismatch(store.Snapshot())) throw new StorageKeyMismatchException(store.FilePath, settings.StorageKeyFile);
+        });
+        if (Preferences.Store is FilePreferenceStore file)
+        {
+            SavedDataReport.FromStore(file.Recovery);
+            LocalStorageUtils.SetAsideUndecryptable(file.Snapshot());
+        }
         // Downloaded bundles belong to the data folder, so a fresh one downloads them again.
         Folders.TemporaryCache = Path.Combine(settings.DataDir, "cache");
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;
-        if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
         FoundationTemplates.Register();
+        // The managers' tables are read now, so one that cannot be read is reported at start.
+        FoundationTemplates.ReadTables();
         // The art kit paints its sprites on first request; the catalog serves them by key.
         foreach (var key in ArtLibrary.Keys) AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
 
@@ -36,6 +49,19 @@ public static class GameStartup
         MainScene.Register();
         LoadingSceneBuilder.Register();
         Games.Scripts.UI.Dev.PerkDevScene.Register();
+    }
+
+    /// <summary>
+    /// Seeds the game's random source: with <c>--seed</c>'s value, else with one drawn from the system's entropy, so
+    /// that each launch plays (and draws cards) differently. The seed used is logged, so any run can be replayed
+    /// with <c>--seed</c>. Tests and the bench never come here: they keep the fixed default or set their own.
+    /// </summary>
+    public static int SeedRandom(int? seed)
+    {
+        var used = seed ?? GameRandom.NewEntropySeed();
+        GameRandom.InitState(used);
+        EngineLog.Info($"Random seed {used} ({(seed != null ? "given" : "from the system")}); replay this run with --seed {used}.");
+        return used;
     }
 
     /// <summary>

@@ -32,6 +32,8 @@ public sealed class HostOptions
     public bool Dev { get; private set; }
     /// <summary>The development menu's page to open at start (one of <see cref="Games.Scripts.UI.Dev.DevPages.Names"/>).</summary>
     public string? DevPage { get; private set; }
+    /// <summary>The font files a window run draws with, as the start checks chose them (nothing: the content folder's own).</summary>
+    public Desktop.Rendering.FontFiles? Fonts { get; internal set; }
 
     public static readonly string Usage =
         "Vanguard Trail\n" +
@@ -42,16 +44,18 @@ public sealed class HostOptions
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --safe-area X,Y,W,H pretend the screen's safe area is this rectangle (pixels from the top-left)\n" +
         "  --data-dir DIR      folder for user data: saved values, logs (default: the user's data folder)\n" +
-        "  --seed N            seed of the game's random source\n" +
+        "  --seed N            seed of the game's random source (default: one from the system, written to the log)\n" +
         "  --frames N          run N frames, then exit 0\n" +
-        "  --screenshot FILE   write a PNG of the last frame (with --frames)\n" +
+        "  --screenshot FILE   write a PNG of the window's last frame (with --frames; not with --headless)\n" +
         "  --frame-stats       at exit, print the window's frame figures as 'window.NAME: VALUE UNIT' lines\n" +
         "  --headless          run the same loop without a window (60 frames a second of game time)\n" +
         "  --storage-key-file FILE  Base64 key (16 bytes) for the saved-value encryption instead of the built-in one\n" +
         "  --battle N          skip the menu: open the main scene and start level N's battle (1 = the first level)\n" +
         "                      with --headless (and --seed S) it plays to the end at a 1/60 s step and prints\n" +
         "                      'battle level=N outcome=win|lose|timeout waves=C/T turns=K sim_time=X.Xs'\n" +
-        "                      (exit 0 on a win or loss, 3 without a result after 3600 simulated seconds)\n" +
+        "                      (exit 0 on a win or loss, 2 when its tables cannot start it, 3 without a result\n" +
+        "                      after 3600 simulated seconds of the battle, or when its scene is not ready\n" +
+        "                      within 5 minutes of real time)\n" +
         "  --weapons ID,ID,ID  the battle's weapons as weapon-table ids, at most 3 (default: the wooden sword)\n" +
         "  --demo              show the engine demo scenes instead of the game\n" +
         "  --log-details       show whole log entries (stacks) on the console; by default one line each,\n" +
@@ -76,7 +80,13 @@ public sealed class HostOptions
     /// Reads a command line: the options to run with, or the exit code to stop with at once and the text to
     /// print (the usage on standard output for <c>--help</c>, the reason on standard error for bad input).
     /// </summary>
-    public static CommandLine Read(IReadOnlyList<string> args)
+    public static CommandLine Read(IReadOnlyList<string> args) => Read(args, null);
+
+    /// <summary>
+    /// Reads a command line, then, when it runs and a machine is given, checks it against that machine
+    /// (<see cref="StartChecks"/>): the display and fonts of a window run, the folder of a screenshot.
+    /// </summary>
+    public static CommandLine Read(IReadOnlyList<string> args, HostMachine? machine)
     {
         HostOptions options;
         try
@@ -87,7 +97,8 @@ public sealed class HostOptions
         {
             return new CommandLine(null, ExitBadOptions, e.Message + "\n");
         }
-        return options.Help ? new CommandLine(options, 0, Usage) : new CommandLine(options, null, null);
+        if (options.Help) return new CommandLine(options, 0, Usage);
+        return machine == null ? new CommandLine(options, null, null) : StartChecks.Check(options, machine);
     }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
@@ -200,6 +211,7 @@ public sealed class HostOptions
         if (o.Demo && o.Battle != null) throw new ArgumentException("--demo and --battle cannot be used together.");
         if (o.AdsDemo != null && o.Battle != null) throw new ArgumentException("--ads-demo and --battle cannot be used together.");
         if (o.AdsDemo != null && o.Demo) throw new ArgumentException("--ads-demo and --demo cannot be used together.");
+        if (o.Screenshot != null && o.Headless) throw new ArgumentException("--screenshot takes a picture of the window, and --headless has none.");
         if (o.DevPage != null)
         {
             if (!o.Dev) throw new ArgumentException("--dev-page needs --dev (the development menu exists only in a development build).");
@@ -222,4 +234,5 @@ public sealed class HostOptions
 /// What a command line asks of the host: run with <see cref="Options"/> when <see cref="ExitCode"/> is null,
 /// else print <see cref="Text"/> and exit with the code (0 to standard output, any other to standard error).
 /// </summary>
-public sealed record CommandLine(HostOptions? Options, int? ExitCode, string? Text);
+/// <see cref="Notice"/> is a warning line to print to standard error before a run that goes on (a damaged font replaced).
+public sealed record CommandLine(HostOptions? Options, int? ExitCode, string? Text, string? Notice = null);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Inputs;
 using Raylib_cs;
 
@@ -7,6 +8,9 @@ namespace Desktop;
 public static class InputMapping
 {
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = Build();
+
+    /// <summary>Every window key that reaches the engine.</summary>
+    public static IEnumerable<KeyboardKey> MappedKeys => Keys.Select(k => k.Raylib);
 
     private static (KeyboardKey, KeyCode)[] Build()
     {
@@ -41,16 +45,41 @@ public static class InputMapping
     {
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) PressedCodes.Add(k);
         ReadKeys(s, r => Raylib.IsKeyDown(r), PressedCodes);
-        s.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        s.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        s.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        s.MousePosition = Raylib.GetMousePosition();
+        ReadPointer(s, b => Raylib.IsMouseButtonDown((MouseButton)b), Raylib.GetMousePosition(), PointerChanges);
         s.MouseWheel = Raylib.GetMouseWheelMove();
         var typed = "";
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed += char.ConvertFromUtf32(c);
         s.TypedText = typed;
         s.Minimized = Raylib.IsWindowMinimized();
         if (Raylib.IsWindowResized()) s.Resized = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // Mouse button presses and releases in the order the window reported them, not yet handed to the engine (filled
+    // by WindowMouseButtons once the window is open).
+    private static readonly List<PointerChange> PointerChanges = new();
+
+    /// <summary>Starts noting every press and release of the open window as it arrives; false where that cannot be done.</summary>
+    public static bool WatchMouseButtons() => WindowMouseButtons.Install(PointerChanges);
+
+    /// <summary>
+    /// Sets the mouse buttons and the pointer. While the window reported changes not yet handed on, this frame takes
+    /// the first of them, with the pointer where it happened, and leaves the rest for the next frames: a press and a
+    /// release between two frames (a touchpad's tap, a click during a slow frame) read as down for one frame and up
+    /// the next, so the UI sees one click, and every press and release reaches it in order. With none waiting, the
+    /// buttons and the pointer are the window's state now. Takes what it uses out of <paramref name="changes"/>.
+    /// </summary>
+    public static void ReadPointer(InputSnapshot s, Func<int, bool> isDown, Vector2 position, List<PointerChange> changes)
+    {
+        if (changes.Count > 0)
+        {
+            var change = changes[0];
+            changes.RemoveAt(0);
+            s.SetMouseButton(change.Button, change.Down);
+            s.MousePosition = change.Position;
+            return;
+        }
+        for (var b = 0; b < 3; b++) s.SetMouseButton(b, isDown(b));
+        s.MousePosition = position;
     }
 
     /// <summary>
@@ -65,3 +94,6 @@ public static class InputMapping
         pressedCodes.Clear();
     }
 }
+
+/// <summary>A mouse button going down or up, and where the pointer was when it did.</summary>
+public readonly record struct PointerChange(int Button, bool Down, Vector2 Position);

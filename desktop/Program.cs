@@ -6,32 +6,34 @@ using Engine.Logging;
 using Engine.Storage;
 using Engine.Threading;
 
-var commandLine = HostOptions.Read(args);
+var commandLine = HostOptions.Read(args, HostMachine.Current(ContentPaths.FindContentRoot()));
 if (commandLine.ExitCode is { } exitCode)
 {
     (exitCode == 0 ? Console.Out : Console.Error).Write(commandLine.Text);
     return exitCode;
 }
+if (commandLine.Notice != null) Console.Error.Write(commandLine.Notice);
 var options = commandLine.Options!;
 // The development flag is explicit: only --dev turns it on, before anything reads it.
 Application.IsDevelopmentBuild = options.Dev;
 
 var dataDir = options.ResolveDataDir();
 // One copy per data folder: the lock comes before anything is written there (the log file included).
-DataFolderLock? heldLock = null;
+DataFolderLock? heldLock;
 try
 {
     heldLock = DataFolderLock.TryAcquire(dataDir);
-    if (heldLock == null)
-    {
-        Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
-        return 2;
-    }
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (DataFolderUnusableException e)
 {
-    // A folder the game may not write still starts: the store reports every change it cannot keep.
-    Console.Error.WriteLine($"[warn] The data folder '{dataDir}' cannot be locked ({e.Message}); changes may not be saved.");
+    // A file in its place, a dangling link, a folder that cannot be made or written: one line, nothing written.
+    Console.Error.WriteLine(e.Message);
+    return HostOptions.ExitBadOptions;
+}
+if (heldLock == null)
+{
+    Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
+    return HostOptions.ExitBadOptions;
 }
 using var dataLock = heldLock;
 // A headless battle prints only its summary line; the log still goes to the file.
@@ -45,7 +47,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"[warn] The log file cannot be written in '{dataDir}' ({e.Message}); the log goes to the console only.");
 }
 MainThread.BindToCurrentThread();
-if (options.Seed is { } seed) Engine.GameRandom.InitState(seed);
+GameStartup.SeedRandom(options.Seed);
 Engine.Drawing.Screen.SetSize(options.Width, options.Height);
 if (options.SafeArea is { } safeArea) Engine.Drawing.Screen.SafeAreaOverride = safeArea;
 

@@ -9,6 +9,12 @@ namespace Desktop;
 /// <summary>Runs the engine loop in a Raylib window on real time and draws every frame's list.</summary>
 public sealed class WindowHost
 {
+    /// <summary>
+    /// The key on which the window library would close the window by itself: none. Escape is the game's back key,
+    /// and a key press in a popup or a battle must not end the game; only closing the window does (saving as usual).
+    /// </summary>
+    public const KeyboardKey ExitKey = KeyboardKey.Null;
+
     private readonly HostOptions _options;
     private readonly string _contentRoot;
     private readonly PublisherStartupGate _publisher;
@@ -33,13 +39,19 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(ExitKey);
+        if (!InputMapping.WatchMouseButtons())
+            EngineLog.Info("The window's mouse button changes cannot be followed one by one here; a click shorter than a frame may be missed.");
         Nuvra.Sdk.Foundation.ApplicationEnvironment.IsBatchMode = false;
         Raylib.SetTargetFPS(60);
         Engine.Drawing.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var input = new InputSnapshot();
         var frames = 0;
-        using var renderer = new RaylibRenderer(Path.Combine(_contentRoot, "fonts"));
+        var fonts = _options.Fonts ?? FontFiles.In(Path.Combine(_contentRoot, "fonts"));
+        // Text is measured with the files it is drawn with (one weight stands in for a damaged other).
+        Engine.Text.Fonts.UseFiles(Path.GetFileName(fonts.Regular), Path.GetFileName(fonts.Bold));
+        using var renderer = new RaylibRenderer(fonts, Path.Combine(_contentRoot, "shaders"));
         _renderer = renderer;
         var stats = _options.FrameStats ? new WindowFrameStats() : null;
         try
@@ -72,6 +84,11 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         stats?.Print();
+        if (_options.Screenshot != null && _screenshotError != null)
+        {
+            Console.Error.WriteLine(_screenshotError);
+            return 1;
+        }
         if (_options.Screenshot != null && !_screenshotTaken)
         {
             Console.Error.WriteLine("No screenshot was taken (the window closed before the last frame).");
@@ -114,6 +131,7 @@ public sealed class WindowHost
     private WindowFrameStats? _stats;
     private bool _lastFrame;
     private bool _screenshotTaken;
+    private string? _screenshotError;
 
     /// <summary>Draws a frame's list; one delegate for the whole run, so presenting allocates nothing per frame.</summary>
     private void Present(Engine.Drawing.DrawList list)
@@ -124,7 +142,7 @@ public sealed class WindowHost
         _stats?.EndRender();
         if (_lastFrame && _options.Screenshot != null)
         {
-            Capture(_options.Screenshot);
+            _screenshotError = Capture(_options.Screenshot);
             _screenshotTaken = true;
         }
         Raylib.EndDrawing();
@@ -138,14 +156,27 @@ public sealed class WindowHost
     /// </summary>
     private float FrameTime() => (_options.AdsDemo != null || _options.DevPage != null) && _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
 
-    private static void Capture(string path)
+    /// <summary>Writes the frame to the file; the one line that says why it was not written, or nothing.</summary>
+    private static string? Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full)) EngineLog.Error($"Could not write the screenshot to {full}.");
-        else EngineLog.Info($"Screenshot written to {full}.");
-        Raylib.UnloadImage(image);
+        try
+        {
+            // The folder was checked at start; it can still have gone since.
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full)) return $"The screenshot could not be written to {full} (the window library refused the file).";
+            EngineLog.Info($"Screenshot written to {full}.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The screenshot could not be written to {full} ({e.Message}).";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

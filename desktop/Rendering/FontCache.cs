@@ -20,10 +20,13 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<(bool, int), Font> _fonts = new();
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    public FontCache(string fontFolder)
+    public FontCache(string fontFolder) : this(FontFiles.In(fontFolder)) { }
+
+    /// <summary>Draws with these files (checked ones: see <see cref="FontFiles.Choose"/>).</summary>
+    public FontCache(FontFiles files)
     {
-        _regular = Path.Combine(fontFolder, "DejaVuSans.ttf");
-        _bold = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
+        _regular = files.Regular;
+        _bold = files.Bold;
         _regularData = new Lazy<byte[]>(() => File.ReadAllBytes(_regular));
         _boldData = new Lazy<byte[]>(() => File.ReadAllBytes(_bold));
     }

@@ -31,9 +31,11 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Shaders are read from the "shaders" folder beside the font folder (both under content/).</summary>
     public RaylibRenderer(string fontFolder) : this(fontFolder, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(fontFolder)) ?? ".", "shaders")) { }
 
-    public RaylibRenderer(string fontFolder, string shaderFolder)
+    public RaylibRenderer(string fontFolder, string shaderFolder) : this(FontFiles.In(fontFolder), shaderFolder) { }
+
+    public RaylibRenderer(FontFiles fonts, string shaderFolder)
     {
-        _fonts = new FontCache(fontFolder);
+        _fonts = new FontCache(fonts);
         _shaders = new ShaderCache(shaderFolder);
     }
 

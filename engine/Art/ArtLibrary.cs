@@ -31,6 +31,14 @@ public static class ArtLibrary
         RegisterBuiltIns();
         StaticReset.Register("Engine.Art.ArtLibrary", () =>
         {
+            // Paints still running on the thread pool end first, so none fills the fresh cache.
+            PaintJob[] jobs;
+            lock (Gate)
+            {
+                jobs = Jobs.ToArray();
+                Jobs.Clear();
+            }
+            foreach (var job in jobs) job.WaitQuietly();
             lock (Gate)
             {
                 Cache.Clear();
@@ -109,6 +117,32 @@ public static class ArtLibrary
         if (TryGet(key, out var s)) return s;
         EngineLog.Warning($"No art registered under '{key}'.");
         return null;
+    }
+
+    private static readonly List<PaintJob> Jobs = new();
+
+    /// <summary>
+    /// Starts painting the keys that are not cached yet, side by side on the thread pool, and returns at once. A key
+    /// asked for meanwhile is painted by the asker if it is not ready (both paint the same sprite; the first one kept
+    /// is served to every ask).
+    /// </summary>
+    public static PaintJob PaintInBackground(IEnumerable<string> keys)
+    {
+        lock (Gate)
+        {
+            Jobs.RemoveAll(j => j.IsComplete);
+            var missing = new List<string>();
+            foreach (var k in keys.Distinct())
+            {
+                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
+                // A picture painted in an earlier world is served at once.
+                if (KeptFor(k) is { } kept) Cache[k] = kept;
+                else missing.Add(k);
+            }
+            var job = new PaintJob(missing);
+            Jobs.Add(job);
+            return job;
+        }
     }
 
     /// <summary>Paints every registered key now (start-up, scene load), so no frame pays for it later.</summary>

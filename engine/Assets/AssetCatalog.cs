@@ -368,7 +368,14 @@ public static class AssetCatalog
             op.CacheSlot = slot;
             return true;
         }
-        catch (Exception e) when (e is AssetLoadException or AssetPathException)
+        catch (AssetLoadException e)
+        {
+            // A file that cannot be read is asked for again by every user of its key: it is reported once.
+            LoadFailures.Report(e.Message);
+            op.Fail(e);
+            return false;
+        }
+        catch (AssetPathException e)
         {
             FailLogged(op, e.Message, e);
             return false;
@@ -415,9 +422,9 @@ public static class AssetCatalog
         var path = ContentFiles.Find(FileRoots(), key, type) ?? throw new AssetLoadException($"No {type.Name} under the key '{key}'.");
         object loaded;
         try { loaded = ContentFiles.Load(path, type, ResolveReference); }
-        catch (Exception e) when (e is not AssetLoadException and not AssetPathException)
+        catch (Exception e) when (e is not AssetPathException)
         {
-            throw new AssetLoadException($"'{key}' could not be read as {type.Name}: {e.Message}", e);
+            throw new AssetLoadException($"'{key}' ({ContentFiles.Describe(path)}) could not be read as {type.Name}: {e.Message}", e);
         }
         entry = new CacheEntry(loaded) { Refs = 1 };
         Cache[slot] = entry;

@@ -98,7 +98,20 @@ public static class ContentFiles
         var text = new TextAsset(name, bytes).Text;
         var settings = DataJson.CreateSettings();
         settings.Converters.Add(new AssetKeyConverter(resolve, name));
-        return JsonConvert.DeserializeObject(text, type, settings) ?? throw new AssetLoadException($"'{Path.GetFileName(path)}' holds no {type.Name}.");
+        return JsonConvert.DeserializeObject(text, type, settings) ?? throw new AssetLoadException($"'{Path.GetFileName(path)}' holds no {type.Name} (it is empty or null).");
+    }
+
+    /// <summary>
+    /// A file for a message: its path from the folder above the content folder (<c>content/data/heroes.json</c>), or
+    /// its full path when it lies elsewhere (the download cache).
+    /// </summary>
+    public static string Describe(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var content = Path.GetFullPath(Storage.Folders.Content);
+        if (!PathSafety.IsInside(content, full)) return full;
+        var above = Path.GetDirectoryName(content.TrimEnd(Path.DirectorySeparatorChar)) ?? content;
+        return Path.GetRelativePath(above, full).Replace(Path.DirectorySeparatorChar, '/');
     }
 
     /// <summary>Types read from JSON with the data rules: plain classes that are not engine objects, text or collections.</summary>

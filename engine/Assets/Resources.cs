@@ -62,9 +62,10 @@ public static class Resources
             }
             return type.IsInstanceOfType(made) ? made : null;
         }
+        string? file = null;
         try
         {
-            var file = ContentFiles.Find(new[] { Folders.Content }, path, type);
+            file = ContentFiles.Find(new[] { Folders.Content }, path, type);
             return file == null ? null : ContentFiles.Load(file, type, ResolveReference);
         }
         catch (AssetPathException e)
@@ -72,9 +73,10 @@ public static class Resources
             EngineLog.Error(e.Message);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidDataException or AssetLoadException)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            EngineLog.Error($"Resource '{path}' could not be read as {type.Name}: {e.Message}");
+            var where = file == null ? "" : $" ({ContentFiles.Describe(file)})";
+            LoadFailures.Report($"'{path}'{where} could not be read as {type.Name}: {e.Message}");
             return null;
         }
     }
@@ -93,13 +95,17 @@ public static class Resources
         foreach (var f in files)
         {
             try { list.Add((T)ContentFiles.Load(f, typeof(T), ResolveReference)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidDataException or AssetLoadException)
+            catch (Exception e) when (IsUnreadable(e))
             {
-                EngineLog.Error($"Resource '{Path.GetFileName(f)}' could not be read as {typeof(T).Name}: {e.Message}");
+                LoadFailures.Report($"'{Path.GetFileName(f)}' ({ContentFiles.Describe(f)}) could not be read as {typeof(T).Name}: {e.Message}");
             }
         }
         return list.ToArray();
     }
+
+    /// <summary>What a damaged or unreadable file throws; a loader's parse error (a skeleton's bad line) is one too.</summary>
+    private static bool IsUnreadable(Exception e)
+        => e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidDataException or AssetLoadException or FormatException;
 
     /// <summary>A file's text (any extension; the key may leave it out).</summary>
     public static TextAsset? LoadText(string path) => Load<TextAsset>(path);

@@ -6,12 +6,14 @@ namespace Engine.Core;
 /// <summary>
 /// Scenes registered by name with a builder. Loads are asynchronous: a load asked for in one frame
 /// runs in the scene-load step of a later frame. A single load destroys every node of the open scenes
-/// except those in the persistent scene.
+/// except those in the persistent scene. A builder registered with <see cref="RegisterStaged"/> builds the
+/// scene over several frames, one part per frame, so a large scene does not hold up one frame.
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action<Scene>> Builders = new();
+    private static readonly Dictionary<string, Func<Scene, IEnumerable<float>?>> Builders = new();
     private static readonly List<SceneLoadOperation> Pending = new();
+    private static readonly List<(SceneLoadOperation Op, Scene Scene, IEnumerator<float> Parts)> Building = new();
 
     public static Scene ActiveScene => World.ActiveScene;
     public static Scene PersistentScene => World.PersistentScene;
@@ -20,7 +22,19 @@ public static class SceneManager
     /// <summary>Raised after a scene finished loading (the scene and the mode).</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
 
-    public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
+    public static void Register(string name, Action<Scene> builder) => Builders[name] = scene =>
+    {
+        builder(scene);
+        return null;
+    };
+
+    /// <summary>
+    /// Registers a scene built in parts: the builder yields after each part the share of the scene built so far
+    /// (0 to 1), and goes on in the scene-load step of the next frame. The load's progress follows the shares up to
+    /// 0.9 and the load completes in the frame of the last part. Until then the scene's components get no
+    /// <c>Start</c> (so none sees the scene half made) and draw nothing.
+    /// </summary>
+    public static void RegisterStaged(string name, Func<Scene, IEnumerable<float>> builder) => Builders[name] = builder;
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
     public static Scene? GetSceneByName(string name) => World.Scenes.FirstOrDefault(s => s.Name == name);
@@ -65,6 +79,20 @@ public static class SceneManager
 
     internal static void ProcessPending()
     {
+        for (var i = 0; i < Building.Count; i++)
+        {
+            var (op, scene, parts) = Building[i];
+            if (!scene.IsLoaded)
+            {
+                // Another single load replaced the scene before it was whole.
+                Building.RemoveAt(i--);
+                parts.Dispose();
+                op.Fail($"Scene '{op.SceneName}' was unloaded before it was built.");
+                continue;
+            }
+            World.ResumeSceneLoad(scene, op.Mode);
+            if (Continue(op, scene, parts)) Building.RemoveAt(i--);
+        }
         if (Pending.Count == 0) return;
         var frame = Time.FrameCount;
         for (var i = 0; i < Pending.Count; i++)
@@ -83,23 +111,61 @@ public static class SceneManager
 
     private static void Execute(SceneLoadOperation op)
     {
-        op.SetProgress(0.9f);
         Scene scene;
+        IEnumerable<float>? parts;
         try
         {
             scene = World.BeginSceneLoad(op.SceneName, op.Mode);
-            Builders[op.SceneName](scene);
+            parts = Builders[op.SceneName](scene);
+        }
+        catch (Exception e)
+        {
+            World.EndSceneLoad();
+            EngineLog.Exception(e);
+            op.Fail(e.Message);
+            return;
+        }
+        if (parts == null)
+        {
+            World.EndSceneLoad();
+            Complete(op, scene);
+            return;
+        }
+        op.SetProgress(0f);
+        scene.IsBuilding = true;
+        var enumerator = parts.GetEnumerator();
+        if (!Continue(op, scene, enumerator)) Building.Add((op, scene, enumerator));
+    }
+
+    /// <summary>Runs the next part of a staged build; true when the build is over (complete or failed).</summary>
+    private static bool Continue(SceneLoadOperation op, Scene scene, IEnumerator<float> parts)
+    {
+        bool more;
+        try
+        {
+            more = parts.MoveNext();
+            if (more) op.SetProgress(0.9f * Math.Clamp(parts.Current, 0f, 1f));
         }
         catch (Exception e)
         {
             EngineLog.Exception(e);
+            more = false;
             op.Fail(e.Message);
-            return;
         }
         finally
         {
             World.EndSceneLoad();
         }
+        if (more) return false;
+        parts.Dispose();
+        scene.IsBuilding = false;
+        if (!op.IsDone) Complete(op, scene);
+        return true;
+    }
+
+    private static void Complete(SceneLoadOperation op, Scene scene)
+    {
+        op.SetProgress(0.9f);
         op.Finish(scene);
         try { SceneLoaded?.Invoke(scene, op.Mode); }
         catch (Exception e) { EngineLog.Exception(e); }
@@ -109,6 +175,7 @@ public static class SceneManager
     {
         Builders.Clear();
         Pending.Clear();
+        Building.Clear();
         SceneLoaded = null;
     }
 }

@@ -53,6 +53,7 @@ internal static class World
         _persistent = new Scene("Persistent", persistent: true);
         _active = null;
         PendingStart.Clear();
+        HeldStarts.Clear();
         PendingDestroy.Clear();
         DelayedDestroy.Clear();
         _version++;
@@ -233,17 +234,32 @@ internal static class World
 
     // --- frame steps ---
 
+    private static readonly List<Component> HeldStarts = new();
+
     public static void RunStarts()
     {
         for (var i = 0; i < PendingStart.Count; i++)
         {
             var c = PendingStart[i];
+            if (c.IsDestroyed || !c.Live || c.Started)
+            {
+                c.StartQueued = false;
+                continue;
+            }
+            // A scene still being built starts its components once it is whole, in the order they became live.
+            if (c.Node.Scene is { IsBuilding: true })
+            {
+                HeldStarts.Add(c);
+                continue;
+            }
             c.StartQueued = false;
-            if (c.IsDestroyed || !c.Live || c.Started) continue;
             c.Started = true;
             Safe(c, static x => x.CallStart());
         }
         PendingStart.Clear();
+        if (HeldStarts.Count == 0) return;
+        PendingStart.AddRange(HeldStarts);
+        HeldStarts.Clear();
     }
 
     public static void RunUpdates()
@@ -283,7 +299,7 @@ internal static class World
         for (var i = 0; i < n; i++)
         {
             var c = arr[i];
-            if (c is not IRenderable r || !c.Live || c.IsDestroyed) continue;
+            if (c is not IRenderable r || !c.Live || c.IsDestroyed || c.Node.Scene is { IsBuilding: true }) continue;
             try { r.Render(list); }
             catch (Exception e) { EngineLog.Exception(e, c); }
         }
@@ -441,6 +457,13 @@ internal static class World
     }
 
     private static Scene? _pendingActiveRestore;
+
+    /// <summary>Makes a scene that is built over several frames the target of new nodes again, for its next part.</summary>
+    public static void ResumeSceneLoad(Scene scene, LoadSceneMode mode)
+    {
+        _pendingActiveRestore = mode == LoadSceneMode.Additive && _active != null && _active != scene && _active.IsLoaded ? _active : null;
+        _active = scene;
+    }
 
     /// <summary>After an additive load's builder ran, the previously active scene stays active.</summary>
     public static void EndSceneLoad()

@@ -137,21 +137,67 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends the log to a file, flushing every line.</summary>
+/// <summary>
+/// Appends the log to a file, flushing every line. The file rolls over at <see cref="MaxBytes"/>: it becomes
+/// <c>NAME.1</c> (replacing the one before) and a new file starts, so the log keeps one previous file and never
+/// grows without bound.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
-    private readonly object _gate = new();
+    /// <summary>The size at which the file rolls over unless the constructor says otherwise.</summary>
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    /// <summary>Added to the file's name for the previous file.</summary>
+    public const string PreviousSuffix = ".1";
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private readonly object _gate = new();
+    private readonly string _path;
+    private StreamWriter _writer;
+    private long _length;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        if (maxBytes < 1) throw new ArgumentOutOfRangeException(nameof(maxBytes), "The roll-over size must be positive.");
+        _path = Path.GetFullPath(path);
+        MaxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        _writer = Open(out _length);
     }
+
+    public long MaxBytes { get; }
 
     public void Write(in LogEntry entry)
     {
-        lock (_gate) _writer.WriteLine($"{DateTime.UtcNow:O} {entry}");
+        var line = $"{DateTime.UtcNow:O} {entry}";
+        lock (_gate)
+        {
+            var bytes = Utf8.GetByteCount(line) + Utf8.GetByteCount(_writer.NewLine);
+            if (_length > 0 && _length + bytes > MaxBytes) Roll();
+            _writer.WriteLine(line);
+            _length += bytes;
+        }
+    }
+
+    private StreamWriter Open(out long length)
+    {
+        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        length = stream.Length;
+        return new StreamWriter(stream, Utf8) { AutoFlush = true };
+    }
+
+    private void Roll()
+    {
+        _writer.Dispose();
+        try
+        {
+            File.Move(_path, _path + PreviousSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file goes on where it is; the next line tries again.
+        }
+        _writer = Open(out _length);
     }
 
     public void Dispose()

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// The game's one seedable random source (xoshiro128**). With a fixed seed and a fixed frame time a
-/// battle replays identically. Integer ranges exclude the top; float ranges include it.
+/// battle replays identically. Integer ranges exclude the top; float ranges include it. It starts (and a
+/// reset returns) at <see cref="DefaultSeed"/>; the desktop game seeds it from the system at launch.
 /// </summary>
 public static class GameRandom
 {
@@ -26,6 +27,9 @@ public static class GameRandom
         _s3 = SplitMix(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
+
+    /// <summary>A seed from the system's entropy, for a run that is to differ from every other; not used by a reset.</summary>
+    public static int NewEntropySeed() => BitConverter.ToInt32(System.Security.Cryptography.RandomNumberGenerator.GetBytes(4));
 
     private static uint SplitMix(ref uint x)
     {

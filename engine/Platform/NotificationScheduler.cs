@@ -24,6 +24,7 @@ public sealed class NotificationScheduler : INotificationScheduler
     {
         _path = Path.GetFullPath(path);
         Load();
+        AtomicFile.ClearStaleTemporaries(_path);
     }
 
     public static NotificationScheduler InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));

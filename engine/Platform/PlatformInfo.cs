@@ -63,6 +63,8 @@ public static class PlatformInfo
     {
         _deviceIdFolder = Path.GetFullPath(folder);
         _deviceId = null;
+        // Temporary files a killed writer left beside the id go, as beside every file the engine keeps.
+        AtomicFile.ClearStaleTemporaries(Path.Combine(_deviceIdFolder, DeviceIdFileName));
     }
 
     public static IClipboard Clipboard

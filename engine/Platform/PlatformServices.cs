@@ -8,12 +8,18 @@ namespace Engine.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    /// <summary>Points every file-backed service at <paramref name="persistentFolder"/> (also made <see cref="Folders.Persistent"/>).</summary>
-    public static void InstallFileBacked(string persistentFolder)
+    /// <summary>
+    /// Points every file-backed service at <paramref name="persistentFolder"/> (also made <see cref="Folders.Persistent"/>).
+    /// <paramref name="checkStore"/>, when given, sees the store as it would open (<see cref="FilePreferenceStore.Inspect"/>)
+    /// before anything is moved or written there, and stops the start by throwing.
+    /// </summary>
+    public static void InstallFileBacked(string persistentFolder, Action<FilePreferenceStore>? checkStore = null)
     {
         Folders.Persistent = persistentFolder;
         Folders.EnsurePrivate(Folders.Persistent);
-        Preferences.Store = FilePreferenceStore.InFolder(Folders.Persistent);
+        var storePath = Path.Combine(Folders.Persistent, FilePreferenceStore.DefaultFileName);
+        checkStore?.Invoke(FilePreferenceStore.Inspect(storePath));
+        Preferences.Store = new FilePreferenceStore(storePath);
         LocalNotifications.Scheduler = NotificationScheduler.InFolder(Folders.Persistent);
         PlatformInfo.KeepDeviceIdIn(Folders.Persistent);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -19,6 +20,12 @@ public static class AtomicFile
     /// <summary>Called with the folder after its flush (tests watch the order of the steps).</summary>
     internal static Action<string>? FolderSynced;
 
+    /// <summary>Temporary files this process is writing now: only these of its own are never stale.</summary>
+    private static readonly ConcurrentDictionary<string, byte> InFlight = new(StringComparer.Ordinal);
+
+    /// <summary>A file of another running process counts as its own only if it was written after that process started (ids are reused).</summary>
+    private static readonly TimeSpan StartSlack = TimeSpan.FromSeconds(2);
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
@@ -27,6 +34,7 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Folders.EnsurePrivate(folder);
         var temp = TemporaryName(full);
+        InFlight[temp] = 0;
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
@@ -43,6 +51,10 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        finally
+        {
+            InFlight.TryRemove(temp, out _);
+        }
         SyncFolder(folder);
     }
 
@@ -52,8 +64,10 @@ public static class AtomicFile
 
     /// <summary>
     /// Deletes temporary files beside <paramref name="full"/> that a writer which no longer runs left behind
-    /// (a crash between the write and the rename), and the fixed-name one older versions used. Files of a
-    /// process that still runs are kept: it may be about to rename them. Folders are left alone.
+    /// (a crash between the write and the rename), and the fixed-name one older versions used. Files a running
+    /// writer may be about to rename are kept: this process's own while it writes them, and another running
+    /// process's when they were written after it started (a process id of a dead writer may be in use again,
+    /// by this process too). Folders are left alone.
     /// </summary>
     public static void ClearStaleTemporaries(string full)
     {
@@ -66,22 +80,25 @@ public static class AtomicFile
         {
             var fileName = Path.GetFileName(file);
             if (fileName.Length <= name.Length + 1 + TemporarySuffix.Length) continue;
+            if (InFlight.ContainsKey(file)) continue;
             var middle = fileName[(name.Length + 1)..^TemporarySuffix.Length];
             var dash = middle.IndexOf('-');
-            if (dash > 0 && int.TryParse(middle[..dash], out var pid) && IsRunning(pid)) continue;
+            if (dash > 0 && int.TryParse(middle[..dash], out var pid) && MayStillRename(pid, file)) continue;
             TryDelete(file);
         }
         var legacy = full + TemporarySuffix;
         if (File.Exists(legacy)) TryDelete(legacy);
     }
 
-    private static bool IsRunning(int pid)
+    private static bool MayStillRename(int pid, string file)
     {
-        if (pid == Environment.ProcessId) return true;
+        // This process's own files are all in flight while they exist; any other under its id is a dead writer's.
+        if (pid == Environment.ProcessId) return false;
         try
         {
             using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
+            if (process.HasExited) return false;
+            return process.StartTime.ToUniversalTime() <= File.GetLastWriteTimeUtc(file) + StartSlack;
         }
         catch (ArgumentException) { return false; }
         catch (InvalidOperationException) { return false; }
@@ -96,21 +113,34 @@ public static class AtomicFile
 
     /// <summary>
     /// Flushes a folder's entries to disk, so a rename inside it survives a power cut. Where the system cannot
-    /// (Windows, whose file system journals names; a file system without folder flushes), it is skipped.
+    /// (Windows, whose file system journals names; a file system without folder flushes), it is skipped. A folder
+    /// that cannot be opened or whose flush fails throws <see cref="IOException"/>: the rename may not last.
     /// </summary>
     public static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsWindows())
         {
             var fd = Native.open(folder, 0 /* O_RDONLY */);
-            if (fd >= 0)
+            if (fd < 0) throw SyncFailed(folder, "it could not be opened", Marshal.GetLastPInvokeError());
+            try
             {
-                Native.fsync(fd);
+                if (Native.fsync(fd) != 0)
+                {
+                    var errno = Marshal.GetLastPInvokeError();
+                    // EINVAL, ENOTSUP: this file system has no folder flush; there is nothing more to do.
+                    if (errno is not (22 or 95)) throw SyncFailed(folder, "its flush failed", errno);
+                }
+            }
+            finally
+            {
                 Native.close(fd);
             }
         }
         FolderSynced?.Invoke(folder);
     }
+
+    private static IOException SyncFailed(string folder, string what, int errno)
+        => new($"The folder '{folder}' was not flushed to disk: {what} ({new System.ComponentModel.Win32Exception(errno).Message}).", errno);
 
     private static class Native
     {

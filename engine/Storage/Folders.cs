@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Storage;
@@ -77,6 +78,44 @@ public static class Folders
             if (Directory.Exists(candidate) && dir.GetFiles("*.csproj").Length == 0) return candidate;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Why a path cannot be made or used as a folder, found without changing anything: a file (or anything not a
+    /// folder) in its place, a link to nothing, or a file where a folder on its way should be. Null otherwise.
+    /// </summary>
+    public static string? WhyNotUsable(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (Directory.Exists(full)) return null;
+        if (File.Exists(full))
+        {
+            var link = new FileInfo(full).LinkTarget;
+            return link != null ? $"it is a link to '{link}', which is not a folder that exists" : "it is a file, not a folder";
+        }
+        for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (Directory.Exists(parent)) return null;
+            if (File.Exists(parent))
+            {
+                var link = new FileInfo(parent).LinkTarget;
+                return link != null ? $"'{parent}' on its path is a link to '{link}', which is not a folder that exists" : $"'{parent}' on its path is a file, not a folder";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether this process may create files in an existing folder (a read-only folder or disk says no).</summary>
+    public static bool CanWrite(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return true; // a folder's read-only flag means nothing there; a write reports it
+        return Native.access(folder, 2 /* W_OK */ | 1 /* X_OK */) == 0;
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int access([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
     }
 
     /// <summary>Creates a folder that only the user may enter (0700 where the system has modes).</summary>

@@ -24,6 +24,43 @@ public interface IPreferenceStore
 
     /// <summary>Writes pending changes now; true when the store is durable afterwards.</summary>
     bool Flush() => true;
+
+    /// <summary>
+    /// Moves a value the game cannot read out of its key to a free set-aside key (<see cref="SetAsideNames"/>), so
+    /// the key takes a new value while the old one stays in the store, and puts <paramref name="replacement"/> (a
+    /// value restored from elsewhere) under the key, or leaves it free; the set-aside key, or null when the key holds nothing.
+    /// </summary>
+    string? SetAside(string key, string? replacement = null)
+    {
+        var value = GetString(key);
+        if (value == null) return null;
+        var aside = SetAsideNames.FreeName(key, HasKey);
+        SetString(aside, value);
+        if (replacement != null) SetString(key, replacement);
+        else DeleteKey(key);
+        return aside;
+    }
+
+    /// <summary>The value the store's last good copy held under the key when it opened; null when it keeps no copy.</summary>
+    string? LastGoodString(string key) => null;
+}
+
+/// <summary>
+/// Names of set-aside values: <c>KEY#unreadable</c>, then <c>KEY#unreadable-2</c>, and so on, so a value set
+/// aside never replaces one set aside before.
+/// </summary>
+public static class SetAsideNames
+{
+    public const string Mark = "#unreadable";
+
+    public static bool IsSetAside(string key) => key.Contains(Mark, StringComparison.Ordinal);
+
+    public static string FreeName(string key, Func<string, bool> taken)
+    {
+        var name = key + Mark;
+        for (var i = 2; taken(name); i++) name = key + Mark + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
+    }
 }
 
 /// <summary>A store that lives in memory only, for tests and headless runs.</summary>
@@ -57,6 +94,8 @@ public static class Preferences
     public static void SetString(string key, string value) => _store.SetString(key, value);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
+    public static string? SetAside(string key, string? replacement = null) => _store.SetAside(key, replacement);
+    public static string? LastGoodString(string key) => _store.LastGoodString(key);
 
     /// <summary>Whether every change so far is on disk.</summary>
     public static bool IsDurable => _store.IsDurable;

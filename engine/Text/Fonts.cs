@@ -18,6 +18,7 @@ public static class Fonts
     // Parsed files are immutable; they are keyed by full path, so at most a few entries ever exist.
     private static readonly Dictionary<string, FontMetrics> Parsed = new();
     private static FontMetrics? _regular, _bold;
+    private static string _regularFile = RegularFile, _boldFile = BoldFile;
     private static bool _warned;
 
     static Fonts() => StaticReset.Register("Engine.Text.Fonts", Reset);
@@ -30,7 +31,21 @@ public static class Fonts
         lock (Gate)
         {
             ref var slot = ref bold ? ref _bold : ref _regular;
-            return slot ??= LoadOrFallback(bold ? BoldFile : RegularFile);
+            return slot ??= LoadOrFallback(bold ? _boldFile : _regularFile);
+        }
+    }
+
+    /// <summary>
+    /// Measures each weight with the font file the window draws it with (a host that found one file damaged draws
+    /// both weights with the other), so text is laid out as wide as it is drawn. File names in the font folder.
+    /// </summary>
+    public static void UseFiles(string regularFile, string boldFile)
+    {
+        lock (Gate)
+        {
+            _regularFile = regularFile;
+            _boldFile = boldFile;
+            _regular = _bold = null;
         }
     }
 
@@ -66,6 +81,8 @@ public static class Fonts
         lock (Gate)
         {
             _regular = _bold = null;
+            _regularFile = RegularFile;
+            _boldFile = BoldFile;
             _warned = false;
         }
     }

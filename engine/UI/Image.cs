@@ -49,6 +49,13 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
     public bool FillClockwise = true;
     public float FillAmount = 1f;
     public bool PreserveAspect;
+    /// <summary>
+    /// Covers the rectangle without stretching (a simple image, or a filled one while full): only the part of the region with the
+    /// rectangle's aspect is drawn, placed around <see cref="CoverFocus"/>; the rest is cropped.
+    /// </summary>
+    public bool Cover;
+    /// <summary>The point of the region (0..1 from its top-left) a covering image keeps in view, as near its centre as the crop allows.</summary>
+    public Vector2 CoverFocus = new(0.5f, 0.5f);
     /// <summary>Corner radius (canvas units) of an image without a texture.</summary>
     public float CornerRadius;
     /// <summary>0 turns the test off; otherwise pixels with alpha below it do not take the pointer.</summary>
@@ -101,7 +108,21 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
                 return;
             }
         }
-        DrawRegion(ctx, box, Vector2.Zero, drawn, new Rect(0, 0, 1, 1), color);
+        DrawRegion(ctx, box, Vector2.Zero, drawn, CoverUv(drawn), color);
+    }
+
+    /// <summary>The part of the region drawn (0..1, y down): all of it, or with <see cref="Cover"/> the crop of the rectangle's aspect.</summary>
+    private Rect CoverUv(Vector2 size)
+    {
+        if (!Cover || Texture == null || Type == ImageType.Sliced || size.X <= 0f || size.Y <= 0f) return new Rect(0, 0, 1, 1);
+        var src = Source;
+        var ratio = size.X / size.Y / (src.Width / src.Height);
+        // ratio > 1: the rectangle is wider than the picture, so a band of its height is kept; else a band of its width.
+        var w = ratio > 1f ? 1f : ratio;
+        var h = ratio > 1f ? 1f / ratio : 1f;
+        var x = Math.Clamp(CoverFocus.X - w / 2f, 0f, 1f - w);
+        var y = Math.Clamp(CoverFocus.Y - h / 2f, 0f, 1f - h);
+        return new Rect(x, y, w, h);
     }
 
     /// <summary>Where the image sits inside its rectangle (only smaller than it with preserve-aspect).</summary>
@@ -275,7 +296,8 @@ public sealed class Image : Graphic, IFillAnimatable, ILayoutElement
             var (offset, drawn) = AspectBox(size);
             var q = p - offset;
             if (q.X < 0f || q.Y < 0f || q.X > drawn.X || q.Y > drawn.Y) return false;
-            uv = q / drawn;
+            var crop = CoverUv(drawn);
+            uv = crop.Position + q / drawn * crop.Size;
         }
         var src = Source;
         var px = Math.Clamp((int)(src.X + uv.X * src.Width), 0, Texture.Width - 1);

@@ -1,7 +1,6 @@
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Logging;
 using Games.Scripts.Ads;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.SOData.Config;
@@ -34,6 +33,17 @@ public static class FoundationTemplates
         AssetCatalog.RegisterTemplate(GameRuntimeConfigKey, BuildRuntimeConfig);
     }
 
+    /// <summary>
+    /// Builds every manager template once (nothing is instantiated), so each table is read at start-up and one that
+    /// cannot be read is reported then, naming the file, the JSON path and why, even in a run that never makes the
+    /// manager. The templates stay in the catalog's cache for whoever instantiates them.
+    /// </summary>
+    public static void ReadTables()
+    {
+        foreach (var key in new[] { AudioManagerKey, NotifyUtilsKey, QoLoggerKey, AdsManagerKey, GameRuntimeConfigKey })
+            AssetCatalog.LoadAssetAsync<Node>(key);
+    }
+
     private static Node BuildAudioManager()
     {
         var root = Node.CreateTemplate("AudioManager");
@@ -60,7 +70,11 @@ public static class FoundationTemplates
         var text = Resources.LoadText(tableKey);
         if (text == null) return root;
         try { GameJson.Populate(text.Text, component); }
-        catch (Newtonsoft.Json.JsonException e) { EngineLog.Warning($"'{tableKey}' could not be read into {name}: {e.Message}"); }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            var file = ContentFiles.Find(new[] { Engine.Storage.Folders.Content }, tableKey, typeof(TextAsset));
+            LoadFailures.Report($"'{tableKey}' ({(file == null ? tableKey : ContentFiles.Describe(file))}) could not be read into {name}: {e.Message}");
+        }
         return root;
     }
 }

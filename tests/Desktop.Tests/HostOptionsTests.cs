@@ -1,3 +1,5 @@
+using Desktop.Rendering;
+
 namespace Desktop.Tests;
 
 public class HostOptionsTests
@@ -62,9 +64,29 @@ public class HostOptionsTests
     [InlineData("--dev --dev-page quests --battle 1", 2)]
     [InlineData("--dev --dev-page screen --demo", 2)]
     [InlineData("--dev --dev-page reroll --ads-demo", 2)]
-    public void ACommandLineRunsOrStopsWithItsExitCode(string line, int? exitCode)
+    // A screenshot is of the window: a headless run has none to take it from.
+    [InlineData("--headless --frames 5 --screenshot x.png", 2)]
+    [InlineData("--headless --ads-demo prompts --frames 60 --screenshot x.png", 2)]
+    // Checked against the machine (the last column): the display and the fonts of a window run, the screenshot's folder.
+    [InlineData("--frames 5", null, "sound")]
+    [InlineData("--frames 5 --screenshot shot.png", null, "sound")]
+    [InlineData("--frames 5 --screenshot /proc/no-such-folder/shot.png", 2, "sound")]
+    [InlineData("--frames 5 --screenshot /proc", 2, "sound")]
+    [InlineData("--frames 5", 2, "no display")]
+    [InlineData("--demo", 2, "no display")]
+    [InlineData("--ads-demo rewarded --frames 60", 2, "no display")]
+    [InlineData("--headless --frames 5", null, "no display")]
+    [InlineData("--headless --battle 1 --seed 1", null, "no display")]
+    [InlineData("--help", 0, "no display")]
+    [InlineData("--frames 5", null, "bold cut short")]
+    [InlineData("--frames 5", null, "bold garbage")]
+    [InlineData("--frames 5", null, "regular missing")]
+    [InlineData("--frames 5", 2, "both garbage")]
+    [InlineData("--frames 5", 2, "both missing")]
+    [InlineData("--headless --frames 5", null, "both garbage")]
+    public void ACommandLineRunsOrStopsWithItsExitCode(string line, int? exitCode, string? machine = null)
     {
-        var read = HostOptions.Read(Args(line));
+        var read = HostOptions.Read(Args(line), machine == null ? null : Machine(machine));
         Assert.Equal(exitCode, read.ExitCode);
         if (exitCode == null)
         {
@@ -72,6 +94,82 @@ public class HostOptionsTests
             Assert.Null(read.Text);
         }
         else Assert.False(string.IsNullOrWhiteSpace(read.Text));
+    }
+
+    /// <summary>A machine for the start checks: a display or none, and a font folder with sound, damaged or missing files.</summary>
+    private static HostMachine Machine(string name)
+    {
+        var noDisplay = name == "no display" ? "DISPLAY is not set" : null;
+        return new HostMachine(noDisplay, FontFolder(name is "no display" ? "sound" : name));
+    }
+
+    private static string FontFolder(string name)
+    {
+        var shipped = Path.Combine(Engine.Text.ContentFolder.Root, "fonts");
+        if (name == "sound") return shipped;
+        // Beside the test binaries, made again on every run, so no run leaves copies behind.
+        var folder = Path.Combine(AppContext.BaseDirectory, "font-fixtures", name.Replace(' ', '-'));
+        Directory.CreateDirectory(folder);
+        foreach (var file in new[] { Engine.Text.Fonts.RegularFile, Engine.Text.Fonts.BoldFile })
+        {
+            var target = Path.Combine(folder, file);
+            var bytes = File.ReadAllBytes(Path.Combine(shipped, file));
+            var bold = file == Engine.Text.Fonts.BoldFile;
+            var damaged = name == "both garbage" || (bold ? name.StartsWith("bold") : name.StartsWith("regular"));
+            var missing = name == "both missing" || (damaged && name.EndsWith("missing"));
+            if (missing) File.Delete(target);
+            else if (!damaged) File.WriteAllBytes(target, bytes);
+            else if (name.EndsWith("cut short")) File.WriteAllBytes(target, bytes[..(bytes.Length / 3)]);
+            else File.WriteAllText(target, "<html>502 Bad Gateway</html>");
+        }
+        return folder;
+    }
+
+    [Theory]
+    [InlineData("bold cut short", "DejaVuSans-Bold.ttf", "is cut short", true)]
+    [InlineData("bold garbage", "DejaVuSans-Bold.ttf", "is not a TrueType font", true)]
+    [InlineData("regular missing", "DejaVuSans.ttf", "is missing", false)]
+    public void ADamagedFontIsNamedAndTheOtherWeightDrawsInItsPlace(string machine, string file, string why, bool boldDamaged)
+    {
+        var read = HostOptions.Read(Args("--frames 5"), Machine(machine));
+        Assert.Null(read.ExitCode);
+        Assert.Contains(file, read.Notice);
+        Assert.Contains(why, read.Notice);
+        Assert.Single(read.Notice!.TrimEnd('\n').Split('\n'));
+        var fonts = read.Options!.Fonts!;
+        var sound = boldDamaged ? Engine.Text.Fonts.RegularFile : Engine.Text.Fonts.BoldFile;
+        Assert.Equal((sound, sound), (Path.GetFileName(fonts.Regular), Path.GetFileName(fonts.Bold)));
+        Assert.Null(HostOptions.Read(Args("--frames 5"), Machine("sound")).Notice);
+    }
+
+    [Theory]
+    [InlineData("--frames 5", "no display", "No display was found (DISPLAY is not set)", "--headless")]
+    [InlineData("--frames 5", "both garbage", "No usable font", "DejaVuSans-Bold.ttf")]
+    [InlineData("--frames 5 --screenshot /proc/no-such-folder/shot.png", "sound", "--screenshot", "/proc/no-such-folder")]
+    [InlineData("--headless --frames 5 --screenshot x.png", null, "--screenshot", "--headless")]
+    public void AStartThatCannotServeTheCommandLineSaysWhyInOneLine(string line, string? machine, string start, string names)
+    {
+        var read = HostOptions.Read(Args(line), machine == null ? null : Machine(machine));
+        Assert.Equal(HostOptions.ExitBadOptions, read.ExitCode);
+        Assert.StartsWith(start, read.Text);
+        Assert.Contains(names, read.Text);
+        Assert.Single(read.Text!.TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void TheShippedFontsAreWholeAndADamagedByteIsCaught()
+    {
+        var folder = Path.Combine(Engine.Text.ContentFolder.Root, "fonts");
+        var files = FontFiles.Choose(folder, out var notice, out var error);
+        Assert.Equal(FontFiles.In(folder), files);
+        Assert.Null(notice);
+        Assert.Null(error);
+        var bytes = File.ReadAllBytes(Path.Combine(folder, Engine.Text.Fonts.BoldFile));
+        bytes[bytes.Length / 2] ^= 0x5A;
+        var flipped = Path.Combine(Path.GetTempPath(), $"vt-flipped-{Environment.ProcessId}.ttf");
+        File.WriteAllBytes(flipped, bytes);
+        Assert.Contains("fails its checksum", FontFiles.Problem(flipped));
+        File.Delete(flipped);
     }
 
     [Fact]

@@ -136,11 +136,37 @@ public partial class BattleController
 
     // --- start ---
 
-    /// <summary>The one entry point of a battle.</summary>
-    public void BeginStartBattle(int level)
+    /// <summary>
+    /// The one entry point of a battle. A level whose tables cannot be read does not start: the player stays where
+    /// they are, the toast says so and the log names the file, the row and the field (<see cref="BattleStartCheck"/>).
+    /// </summary>
+    public bool BeginStartBattle(int level)
     {
+        if (WhyLevelCannotStart(level) is { } problem)
+        {
+            ReportStartRefused(problem);
+            return false;
+        }
         StartBattle(level);
         OnStartBattle.Dispatch(level);
+        return true;
+    }
+
+    /// <summary>Why the level's battle cannot start with the loaded tables, or nothing when it can.</summary>
+    public string? WhyLevelCannotStart(int level)
+        => BattleStartCheck.Problem(Campaign, campaign != null, DataAssetSingleton<SOPlayerData>.Instance,
+            DataAssetSingleton<SOEnemyData>.Instance, info => TemplateOf(info) != null, level);
+
+    /// <summary>What a player sees of a battle that cannot start; the whole reason goes to the log.</summary>
+    public const string StartRefusedToast = "This battle cannot start: its data is damaged.";
+    public const float StartRefusedToastSeconds = 2.5f;
+
+    /// <summary>Logs why a battle did not start and tells the player with the toast, when the scene has one.</summary>
+    public static void ReportStartRefused(string problem)
+    {
+        Engine.Logging.EngineLog.Error(problem);
+        if (Games.Scripts.UI.Overlays.Toast.TryGetInstance(out _))
+            Games.Scripts.UI.Overlays.Toast.Show(StartRefusedToast, StartRefusedToastSeconds, 0f);
     }
 
     /// <summary>Editor hook: starts the current level again.</summary>

@@ -16,6 +16,9 @@ public partial class BattleController
     public IReadOnlyList<TemporaryWeaponInfo> SelectedWeapons => _selectedWeapons;
     public SOTemporaryWeaponData? TemporaryWeaponUiData => temporaryWeaponUiData;
 
+    /// <summary>Why the weapon table did not load (file, JSON path and reason), for the line that refuses a battle.</summary>
+    public string? WeaponTableError { get; set; }
+
     /// <summary>What the perks of one weapon type have added up to in this battle.</summary>
     public class WeaponPerkStack
     {

@@ -185,8 +185,6 @@ public partial class BaseCharacter : Component, ITargetAble
             : (UnitTables.Heroes?.UnitInfos ?? new()).GetValueOrDefault(idCharacter) ?? throw MissingUnit("hero");
 
         CharacterStats.Init(info.GetBaseStat());
-        if (healthBar.Exists()) healthBar.Init(CharacterStats[CharacterStatType.Hp]);
-        if (IsMimic && healthBar.Exists()) healthBar.Hide();
         unitAttackType = info.playerUnitType;
 
         if (teamId == TeamId.Player && BattleController.TryGetInstance(out var battle) && battle.talentsCardData != null)
@@ -207,6 +205,12 @@ public partial class BaseCharacter : Component, ITargetAble
         }
 
         UpdateHpConditionalTalents();
+        // The bar is set up from the final stats: the talent cards above may have raised the maximum.
+        if (healthBar.Exists())
+        {
+            healthBar.Init(CharacterStats[CharacterStatType.Hp]);
+            if (IsMimic) healthBar.Hide();
+        }
         UpdateShieldView();
     }
 

@@ -131,7 +131,7 @@ public class PlayerUnit : BaseCharacter
 
     /// <summary>
     /// Where arrow <paramref name="index"/> of <paramref name="count"/> waits: on an arc toward the target. The radius is
-    /// in the unit's own units, so the arc grows with the unit's world scale and stays clear of its body.
+    /// in the unit's own units: the arc grows with the unit's world scale, keeping its size against the unit.
     /// </summary>
     public static Vector3 GetBowElementBarrageOrbitWorldPosition(BaseCharacter? unit, int index, int count, float radius, float arcDegrees)
     {

@@ -90,7 +90,9 @@ public static class TableArt
         {
             var k = key;
             var paint = painter;
-            ArtLibrary.Register(k, () => Sprite.Create(paint().ToTexture(k), pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: Size, name: k));
+            // Registered once: a second registration would drop what was painted.
+            if (!ArtLibrary.IsRegistered(k))
+                ArtLibrary.Register(k, () => Sprite.Create(paint().ToTexture(k), pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: Size, name: k));
             AssetCatalog.Register(k, () => ArtLibrary.Get(k)!);
         }
     }
@@ -222,9 +224,21 @@ public static class TableArt
     private static ArtCanvas ElementBadge(WeaponPerkElement element)
     {
         var c = new ArtCanvas(Size, Size);
-        Disc(c, V(50, 50), 42f, ElementColor(element));
-        if (element != WeaponPerkElement.None) Stamp(c, Kit(ElementIcon(element)), V(50, 52), 66f);
-        else c.Fill(Shape.Ring(V(50, 50), 18f, 4f), Color.White.WithAlpha(0.8f));
+        if (element != WeaponPerkElement.None)
+        {
+            Disc(c, V(50, 50), 42f, ElementColor(element));
+            Stamp(c, Kit(ElementIcon(element)), V(50, 52), 66f);
+            return c;
+        }
+        // The plain element: a steel stone on a slate disc, as solid as the other badges, so a plain weapon's
+        // corner never reads as a hollow ring or an empty slot.
+        Disc(c, V(50, 50), 42f, Color.Hex(0x4A5670));
+        Vector2 top = V(50, 20), right = V(78, 50), bottom = V(50, 80), left = V(22, 50), mid = V(50, 50);
+        c.Outline(Shape.Polygon(top, right, bottom, left), 4f, Ink);
+        c.Fill(Shape.Polygon(top, mid, left), Color.Hex(0xF4F7FB));
+        c.Fill(Shape.Polygon(top, right, mid), Color.Hex(0xC3CCDA));
+        c.Fill(Shape.Polygon(left, mid, bottom), Color.Hex(0xA3AEC0));
+        c.Fill(Shape.Polygon(mid, right, bottom), Color.Hex(0x76839A));
         return c;
     }
 

@@ -42,7 +42,8 @@ public static class BackgroundArt
             var key = Key(palette, layer);
             var p = palette;
             var painter = paint;
-            ArtLibrary.Register(key, () => painter(p));
+            // Registered once: a second registration would drop what was painted.
+            if (!ArtLibrary.IsRegistered(key)) ArtLibrary.Register(key, () => painter(p));
             AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
         }
     }

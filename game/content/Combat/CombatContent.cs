@@ -313,16 +313,22 @@ public static class CombatContent
         return ArtLibrary.Get(key)!;
     }
 
+    /// <summary>How far a buff icon's picture stands over its holder, so the bigger health number under it stays clear.</summary>
+    public const float BuffIconRise = 0.2f;
+
     public static Node BuildBuffIcon()
     {
         var root = Node.CreateTemplate("BuffIcon");
         var icon = root.AddComponent<IconBuffVisual>();
         var image = new Node("Image", root).AddComponent<SpriteRenderer>();
         image.SortingOrder = 420;
-        image.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        // The icon stands 0.2 over its holder, clear of the health number under it; its count is read, so it keeps the
+        // floor size of the bars' numbers, on the icon's lower right corner.
+        image.Transform.LocalPosition = new Vector3(0f, BuffIconRise, 0f);
+        image.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
         var count = new Node("Count", root).AddComponent<LabelRenderer>();
-        count.Transform.LocalPosition = new Vector3(0.14f, -0.12f, 0f);
-        count.FontSize = 0.14f;
+        count.Transform.LocalPosition = new Vector3(0.2f, BuffIconRise - 0.16f, 0f);
+        count.FontSize = Games.Scripts.Content.Units.UnitTemplates.BarLabelFontSize;
         count.Bold = true;
         count.OutlineWidth = 0.02f;
         count.OutlineColor = Color.Hex(0x141826);

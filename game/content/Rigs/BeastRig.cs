@@ -12,7 +12,9 @@ public static class BeastRig
 {
     public const string Wolf = "Wolf";
     public const string Dragon = "Dragon";
-    public const float DragonSize = 3f;
+    public const float DragonSize = 2.8f;
+    /// <summary>How far the dragon's tail is raised from level at rest, in degrees (clockwise, as it points back).</summary>
+    public const float DragonTailLift = -45f;
 
     private static readonly string[] Legs = { "hb", "fb", "hf", "ff" }; // hind/fore, back/front
 
@@ -34,7 +36,8 @@ public static class BeastRig
         b.Bone("chest", "body", 0.28f, 0.04f);
         b.Bone("head", "chest", 0.22f, 0.16f);
         b.Bone("jaw", "head", 0.06f, -0.06f);
-        b.Bone("tail", "body", -0.38f, 0.06f);
+        // The dragon carries its long tail raised behind it, so the boss keeps inside a portrait view while it strikes.
+        b.Bone("tail", "body", -0.38f, 0.06f, rotation: dragon ? DragonTailLift : 0f);
         b.Bone("aura", "body", 0.1f, 0f);
         b.Bone("wing_b", "body", -0.02f, 0.16f);
         b.Bone("wing_f", "body", 0.06f, 0.14f);
@@ -86,8 +89,8 @@ public static class BeastRig
             d.Add("ear_b", Poly("horn", Hex(0xD7CCC8), Hex(0x8D6E63), OutlineWidth, (-0.12f, 0.08f), (-0.3f, 0.3f), (-0.02f, 0.12f)));
             d.Add("ear_f", Poly("horn", Hex(0xFFF3E0), Hex(0xBCAAA4), OutlineWidth, (-0.06f, 0.1f), (-0.2f, 0.36f), (0.06f, 0.13f)));
             d.Add("tail", Poly("spiked_tail", Shade(fur, 1.1f), furDark, OutlineWidth,
-                (0.04f, 0.05f), (-0.2f, 0.1f), (-0.26f, 0.22f), (-0.34f, 0.1f), (-0.6f, 0.08f), (-0.76f, 0.2f), (-0.74f, -0.04f),
-                (-0.4f, -0.04f), (-0.1f, -0.08f)));
+                (0.04f, 0.05f), (-0.16f, 0.1f), (-0.21f, 0.2f), (-0.27f, 0.1f), (-0.44f, 0.08f), (-0.56f, 0.18f), (-0.54f, -0.04f),
+                (-0.3f, -0.04f), (-0.1f, -0.08f)));
             d.Add("jaw", Poly("jaw", belly, Shade(belly, 0.8f), OutlineWidth, (-0.06f, 0.02f), (0.3f, -0.02f), (0.28f, -0.08f), (-0.04f, -0.1f)));
             d.Add("aura", Glow("aura", 1.8f, 1.4f, Hex(0xFF9100, 0.85f)));
         }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
 
 namespace Games.Scripts.Content.Scenes;
 
@@ -43,8 +42,8 @@ public class BattleDevEntry : Component
         var battle = loader!.Battle!;
         if (!Session.Start(battle, out var error))
         {
-            Error = error;
-            EngineLog.Error(error ?? "The battle did not start.");
+            Error = error ?? "The battle did not start.";
+            Games.Scripts.Game.Battle.BattleController.ReportStartRefused(Error);
             yield break;
         }
         Started = true;

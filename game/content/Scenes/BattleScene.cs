@@ -136,6 +136,8 @@ public static class BattleScene
     }
 
     public const float NumberFlyMaxAngleDeg = 45f;
+    /// <summary>How far a number flies out of the unit before it holds, before the flight's random 0.8 to 1.2, in near-camera units.</summary>
+    public const float NumberRise = 0.5f;
 
     /// <summary>
     /// The damage numbers: the same templates as everywhere else (outlined, coloured per kind, with the inline
@@ -148,7 +150,9 @@ public static class BattleScene
         var tween = node.AddComponent<DamageTextTween>();
         foreach (var type in Enum.GetValues<DamageTextType>())
             tween.damageTextTypeDatas.Add(CombatContent.BuildNumber(type, fxScale).GetComponent<DamageTextObject>()!);
-        tween.moveDistance *= fxScale;
+        // Numbers rise a short way out of the hit unit and hold over its body, under its health bar (whose height has a
+        // floor for that, see UnitTemplates.MinBarHeight), so they never cover the bar or its health label.
+        tween.moveDistance = NumberRise * fxScale;
         // A stacked number starts at least a number's height and a quarter above the one below it (the height as it
         // is held, at the flight's largest scale), so the random flights do not carry one onto another.
         var held = CombatContent.NumberFontSize * fxScale * (tween.scaleFactor + 0.1f) * 1.25f;

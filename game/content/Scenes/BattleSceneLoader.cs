@@ -30,13 +30,36 @@ public class BattleSceneLoader : Component
 
     protected override void Start() => StartRoutine(Load());
 
-    private IEnumerator Load()
+    /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
+    public const int ArtParts = 16;
+
+    /// <summary>Registers the templates and the painters of everything a battle shows.</summary>
+    public static void RegisterArt()
     {
         UnitTemplates.RegisterAll();
         Combat.CombatContent.RegisterAll();
         BattleBackgroundBuilder.Register();
         LootArt.Register();
         Art.TableArt.Register();
+    }
+
+    /// <summary>
+    /// Waits for a background paint in <see cref="ArtParts"/> parts, each until its share of the pictures is done,
+    /// yielding the share: a scene built over several frames waits a part a frame, and the last part ends with every
+    /// picture painted.
+    /// </summary>
+    public static IEnumerable<float> WaitForArt(Engine.Art.PaintJob painting)
+    {
+        for (var part = 1; part <= ArtParts; part++)
+        {
+            painting.WaitFor(painting.Total * part / ArtParts);
+            yield return (float)part / ArtParts;
+        }
+    }
+
+    private IEnumerator Load()
+    {
+        RegisterArt();
         var holder = DataAssetHolder.Instance;
         if (holder != null)
         {
@@ -69,13 +92,16 @@ public class BattleSceneLoader : Component
         // The fight's templates, sized for the battle camera (nothing has built them yet).
         Combat.CombatContent.RegisterAll(layout.fxScale);
         var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result, slot => slot == shown?.slot);
+        battle.WeaponTableError = weaponsOp.Error?.Message;
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
         ButtonBinderBuilder.Build(keysOp.Result, weaponKeysOp.Result);
         yield return battle.LoadUnitTemplates();
         yield return PrefillCombatPools(battle);
-        // The popup catalogue is read here rather than by the result popup in the battle's last frame.
+        // The popup catalogue is read here rather than by the result popup in the battle's last frame; the screen
+        // catalogue beside it, so a broken one is reported at load too.
         _ = Games.Scripts.UI.Base.UIPopup.PopupData;
+        _ = Games.Scripts.UI.Base.UIView.ScreenData;
         Battle = battle;
         IsReady = true;
         Ready?.Invoke(battle);

@@ -8,11 +8,15 @@ namespace Games.Scripts.Content.Scenes;
 
 /// <summary>
 /// One development battle: the chosen weapons (the table's wooden sword by default) and a level, started
-/// once the battle scene is ready, timed from its start in unscaled time.
+/// once the battle scene is ready, timed in frames from its start: its simulated time is its frames at the
+/// fixed step, so the same battle gives the same time whenever it started.
 /// </summary>
 public sealed class BattleSession
 {
     public const int MaxWeapons = BattleController.MaxLoadoutWeapons;
+
+    /// <summary>The frame step of a simulated battle (the headless run, the tests and the bench).</summary>
+    public const float StepSeconds = 1f / 60f;
 
     public BattleSession(int levelIndex, IReadOnlyList<int>? weaponIds)
     {
@@ -23,21 +27,31 @@ public sealed class BattleSession
     public int LevelIndex { get; }
     public IReadOnlyList<int> WeaponIds { get; }
     public BattleController? Battle { get; private set; }
-    public float StartedAt { get; private set; }
-    public float EndedAt { get; private set; } = -1f;
+    /// <summary>The frame in which the level started.</summary>
+    public int StartFrame { get; private set; }
+    /// <summary>The frame in which the result was first seen; -1 before.</summary>
+    public int EndFrame { get; private set; } = -1;
 
     public BattleOutcome Outcome => Battle?.LastOutcome ?? BattleOutcome.None;
     public bool HasResult => Outcome != BattleOutcome.None;
-    public float SimTime => (EndedAt >= 0f ? EndedAt : Time.UnscaledElapsed) - StartedAt;
+
+    /// <summary>Frames from the start to the result (or to now, while it runs).</summary>
+    public int Frames => Battle == null ? 0 : (EndFrame >= 0 ? EndFrame : Time.FrameCount) - StartFrame;
+
+    /// <summary>
+    /// The battle's frames at <see cref="StepSeconds"/>: not a difference of two clock readings, whose rounding
+    /// depends on how long the process ran before the battle (a slow scene load, say).
+    /// </summary>
+    public float SimTime => Frames * StepSeconds;
 
     /// <summary>The weapons for the ids, or the reason they cannot be used.</summary>
-    public static List<TemporaryWeaponInfo> ResolveWeapons(SOTemporaryWeaponData? table, IReadOnlyList<int> ids, out string? error)
+    public static List<TemporaryWeaponInfo> ResolveWeapons(SOTemporaryWeaponData? table, IReadOnlyList<int> ids, out string? error, string? tableError = null)
     {
         error = null;
         var list = new List<TemporaryWeaponInfo>();
         if (table == null)
         {
-            error = "The weapon table did not load.";
+            error = string.IsNullOrEmpty(tableError) ? "The weapon table did not load." : "The weapon table did not load: " + tableError;
             return list;
         }
         if (ids.Count == 0)
@@ -69,18 +83,21 @@ public sealed class BattleSession
     public bool Start(BattleController battle, out string? error)
     {
         Battle = battle;
-        var weapons = ResolveWeapons(battle.TemporaryWeaponUiData, WeaponIds, out error);
+        var weapons = ResolveWeapons(battle.TemporaryWeaponUiData, WeaponIds, out error, battle.WeaponTableError);
         if (error != null) return false;
         var levels = battle.campaign?.campaignLevels ?? Utils.Singleton.DataAssetSingleton<SOData.Campaign.SOCampaign>.Instance?.campaignLevels;
         var count = levels?.Count ?? 0;
-        if (LevelIndex < 0 || LevelIndex >= count)
+        if (levels != null && (LevelIndex < 0 || LevelIndex >= count))
         {
             error = string.Format(CultureInfo.InvariantCulture, "--battle: level {0} does not exist (the campaign has {1}).", LevelIndex + 1, count);
             return false;
         }
+        // Tables that cannot be read stop the start here, before anything is spawned.
+        error = battle.WhyLevelCannotStart(LevelIndex);
+        if (error != null) return false;
         battle.SetSelectedWeapons(weapons);
-        StartedAt = Time.UnscaledElapsed;
-        EndedAt = -1f;
+        StartFrame = Time.FrameCount;
+        EndFrame = -1;
         battle.BeginStartBattle(LevelIndex);
         return true;
     }
@@ -88,7 +105,7 @@ public sealed class BattleSession
     /// <summary>Call once a frame: notes the moment the result opened.</summary>
     public void Poll()
     {
-        if (HasResult && EndedAt < 0f) EndedAt = Time.UnscaledElapsed;
+        if (HasResult && EndFrame < 0) EndFrame = Time.FrameCount;
     }
 
     /// <summary>The one-line summary of the finished (or timed-out) battle.</summary>

@@ -43,8 +43,7 @@ public static class LoadingSceneBuilder
         var canvas = UiKit.Canvas(Name, CanvasOrder);
         var root = canvas.Node;
         root.SetActive(false);
-        var bg = UiKit.Stretch(root, "Background").Node.AddComponent<Image>();
-        bg.SetSprite(ArtLibrary.Get(FrontendArt.HomeBackground));
+        UiKit.Backdrop(root, "Background");
         var shade = UiKit.Stretch(root, "Shade").Node.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.07f, 0.13f, 0.55f);
 

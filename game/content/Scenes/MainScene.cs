@@ -13,6 +13,7 @@ using Games.Scripts.UI;
 using Games.Scripts.UI.Base;
 using Games.Scripts.UI.Home;
 using Games.Scripts.UI.Overlays;
+using Games.Scripts.UI.TopBar;
 using Games.Scripts.UI.Widgets;
 using Games.Scripts.Utils;
 
@@ -39,7 +40,8 @@ public static class MainScene
     public const int CatalogueButtons = 6;
     public const int BarButtons = 3;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene, built over several frames (<see cref="BuildInParts"/>), so the loading bar moves while it is made.</summary>
+    public static void Register() => SceneManager.RegisterStaged(Name, BuildInParts);
 
     /// <summary>A pointer hand over everything for screen recordings, toggled with a Control key.</summary>
     public static UIFollowMouse BuildRecordingPointer(Node topCanvas)
@@ -55,31 +57,55 @@ public static class MainScene
         return follow;
     }
 
+    // The share of the build that is making the parts (shared by their size); waiting for the pictures is the rest.
+    private const float PartsShare = 0.6f;
+    private static float Built(float partShare) => PartsShare * partShare;
+
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        foreach (var _ in BuildInParts(scene)) { }
+    }
+
+    /// <summary>
+    /// Builds the scene one part per frame, yielding the share built so far (about the share of the work: the pages
+    /// and the tab bar are the large parts, then the wait for the pictures). Its components start once the last part
+    /// is in.
+    /// </summary>
+    public static IEnumerable<float> BuildInParts(Scene scene)
     {
         var loader = BattleScene.AddLoader(scene);
         // The battle's first background is the direct battle's level, or the one the home page opens on.
         var direct = BattleDevEntry.PendingLevel;
         loader.LevelToShow = direct is { } level ? () => level : () => Games.Scripts.Model.PlayerModel.GamePlayData.CurrentLevel;
         FrontendTemplates.Register();
+        // Every picture the menu and a battle show is painted on the thread pool while the parts below are made; the
+        // last parts wait for it, a share a frame, so no frame waits for all of it. Of the battle backgrounds only the
+        // first battle's is shown: the battle's loader paints that one once the campaign is in.
+        BattleSceneLoader.RegisterArt();
+        var backgrounds = Backgrounds.BackgroundArt.AllKeys.ToHashSet(StringComparer.Ordinal);
+        var painting = ArtLibrary.PaintInBackground(ArtLibrary.Keys.Where(k => !backgrounds.Contains(k)));
+        yield return Built(0.05f);
 
         var battleUi = UiKit.Canvas("BattleUI", BattleUiOrder);
         var bar = BuildWeaponBar(battleUi.Node);
         var popup = BuildWeaponPopup(battleUi.Node);
+        yield return Built(0.15f);
 
         var home = UiKit.Canvas("HomeUI", HomeOrder);
-        var bg = UiKit.Stretch(home.Node, "bg");
-        var bgImage = bg.Node.AddComponent<Image>();
-        bgImage.SetSprite(FrontendArt.Get(FrontendArt.HomeBackground) ?? ArtLibrary.Get(FrontendArt.HomeBackground));
-        bgImage.Color = Color.White;
+        var bg = UiKit.Backdrop(home.Node, "bg").RectTransform;
         var mainUI = UiKit.Stretch(home.Node, "mainUI").Node;
         // The top bar sits outside mainUI, so it stays on in battle; the draw block covers it and the pages.
         var general = MetaTemplates.BuildTopBar(TopBarOrder);
         var block = MetaTemplates.BuildBlock(BlockOrder);
+        yield return Built(0.25f);
         var homePage = MetaTemplates.BuildHomePage(mainUI).Node;
+        yield return Built(0.45f);
         var talentsPage = MetaTemplates.BuildTalentsPage(mainUI, block).Node;
+        yield return Built(0.6f);
         var tabs = MetaTemplates.BuildTabBar(mainUI, homePage, talentsPage, out var notiDot);
         general.imgNoti = notiDot;
+        yield return Built(0.85f);
 
         var screens = UiKit.Canvas("ScreenUI", ScreenOrder);
         var screenHolder = UiKit.Stretch(screens.Node, "ScreenHolder").Node;
@@ -98,6 +124,12 @@ public static class MainScene
         manager.tabs.AddRange(tabs);
         managerNode.SetActive(true);
         manager.ChangeViews(tabs[0]);
+        yield return Built(0.95f);
+
+        var column = general.Node.AddComponent<Games.Scripts.UI.TopBar.TopBarColumn>();
+        column.covers.Add(bg.Node);
+        column.covers.Add(popup.Node);
+        column.battleWorldWidth = Backgrounds.BackgroundArt.WorldWidth;
 
         var overlay = UiKit.Canvas("OverlayUI", OverlayOrder);
         OverlayBuilder.Build(overlay.Node);
@@ -114,6 +146,7 @@ public static class MainScene
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;
         BattleDevEntry.AddTo(scene);
+        foreach (var share in BattleSceneLoader.WaitForArt(painting)) yield return PartsShare + (1f - PartsShare) * share;
     }
 
     public static BattlePopup BuildWeaponBar(Node canvas)
@@ -121,6 +154,10 @@ public static class MainScene
         var root = UiKit.Centered(canvas, "WeaponBar", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(540f, 170f)).Node;
         root.SetActive(false);
         var bar = root.AddComponent<BattlePopup>();
+        // The shown buttons sit side by side, centred as a group, however many weapons the loadout holds.
+        var row = root.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 15f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < BarButtons; i++)
         {
             var slot = UiKit.Place(root, "Weapon" + i, 30f + i * 165f, 0f, 150f, 170f).Node;
@@ -154,8 +191,7 @@ public static class MainScene
     {
         var root = UiKit.Stretch(canvas, "SelectWeaponPopup").Node;
         root.SetActive(false);
-        var back = root.AddComponent<Image>();
-        back.SetSprite(ArtLibrary.Get(FrontendArt.HomeBackground));
+        UiKit.Backdrop(root, "Back");
         var shade = UiKit.Stretch(root, "Shade").Node.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.07f, 0.13f, 0.78f);
         var popup = root.AddComponent<SelectWeaponPopup>();
@@ -178,6 +214,8 @@ public static class MainScene
             button.btn.TargetGraphic = bg;
             button.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             button.icon.RaycastTarget = false;
+            // Shown by its set-up, once the weapon table is there: never as a blank square before it.
+            cell.Node.SetActive(false);
             popup.selectWeaponButtons.Add(button);
         }
 
@@ -191,11 +229,13 @@ public static class MainScene
             slot.emptyBackgroundSprite = empty;
             var bg = UiKit.Stretch(cell.Node, "Background").Node.AddComponent<Image>();
             bg.Type = ImageType.Sliced;
+            bg.SetSprite(empty);
             slot.background = bg;
             slot.btn = cell.Node.AddComponent<Button>();
             slot.btn.TargetGraphic = bg;
             slot.icon = UiKit.Centered(cell.Node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)).Node.AddComponent<Image>();
             slot.icon.RaycastTarget = false;
+            slot.icon.Node.SetActive(false);
             popup.selectedWeaponButtons.Add(slot);
         }
 
@@ -205,7 +245,10 @@ public static class MainScene
     }
 }
 
-/// <summary>Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready.</summary>
+/// <summary>
+/// Hands the battle its weapon popup and bar, with the weapon table, once the battle scene is ready, and has the top
+/// bar check its draw dot again now that the card table is there.
+/// </summary>
 public class MainSceneWiring : Component
 {
     public SelectWeaponPopup? selectWeaponPopup;
@@ -222,8 +265,10 @@ public class MainSceneWiring : Component
         var battle = loader!.Battle!;
         battle.selectWeaponPopup = selectWeaponPopup;
         battle.battlePopup = battlePopup;
-        if (selectWeaponPopup != null) selectWeaponPopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        if (selectWeaponPopup != null && selectWeaponPopup.temporaryWeaponData == null) selectWeaponPopup.SetWeaponData(battle.TemporaryWeaponUiData);
         if (battlePopup != null) battlePopup.temporaryWeaponData ??= battle.TemporaryWeaponUiData;
+        // The top bar checked the draw's price when it was enabled, before the card table came with the battle scene.
+        if (GeneralView.TryGetInstance(out var top)) top.RefreshNoti();
         IsWired = true;
     }
 }

@@ -41,11 +41,12 @@ public static class FrontendArt
     public const string TitleEmblem = "ui/title_emblem";
     public const string PointerHand = "ui/pointer_hand";
     public const string PointerHandPressed = "ui/pointer_hand_pressed";
+    public const string Spinner = "ui/spinner";
 
     /// <summary>Every key this class paints.</summary>
     public static IEnumerable<string> AllKeys => WeaponIcons.Select(w => w.Key).Concat(Tiles.Select(t => t.Key)).Concat(ElementIcons.Select(e => e.Key))
         .Append(ElementNone).Append(SlotEmpty).Append(HomeBackground).Append(TitleEmblem)
-        .Append(PointerHand).Append(PointerHandPressed);
+        .Append(PointerHand).Append(PointerHandPressed).Append(Spinner);
 
     public static void Register()
     {
@@ -58,6 +59,7 @@ public static class FrontendArt
         Add(TitleEmblem, Emblem);
         Add(PointerHand, () => Pointer(PointerHand, Color.White, 20f));
         Add(PointerHandPressed, () => Pointer(PointerHandPressed, Color.Hex(0xFFD75E), 15f));
+        Add(Spinner, LoadingSpinner);
     }
 
     /// <summary>The painted sprite of a key, or nothing for an empty or unknown key.</summary>
@@ -102,6 +104,26 @@ public static class FrontendArt
         c.Outline(Shape.Circle(centre, radius), 4f, Color.Hex(0x141826));
         c.Fill(Shape.Circle(centre, radius), new Color(fill.R, fill.G, fill.B, 0.85f));
         return Sprite.Create(c.ToTexture(key), pixelsPerUnit: 64, name: key);
+    }
+
+    /// <summary>
+    /// The loading indicator: a ring of dots that grow and brighten towards a head, white (the image tints it), so a
+    /// turn of it reads as a spin.
+    /// </summary>
+    private static Sprite LoadingSpinner()
+    {
+        const int dots = 8;
+        var c = new ArtCanvas(96, 96);
+        var centre = new Vector2(50f, 50f);
+        for (var i = 0; i < dots; i++)
+        {
+            var k = (i + 1) / (float)dots; // 1/8 at the tail, 1 at the head
+            var angle = MathF.PI * 2f * i / dots;
+            var dot = Shape.Circle(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 34f, 5f + 5f * k);
+            c.Outline(dot, 2.5f, Color.Hex(0x141826).WithAlpha(0.2f + 0.8f * k));
+            c.Fill(dot, new Color(1f, 1f, 1f, 0.15f + 0.85f * k));
+        }
+        return Sprite.Create(c.ToTexture(Spinner), pixelsPerUnit: 96, name: Spinner);
     }
 
     /// <summary>An empty weapon slot: a dark inset tile with a dashed-looking rim.</summary>

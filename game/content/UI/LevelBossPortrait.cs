@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Skeletal;
@@ -19,6 +20,8 @@ public class LevelBossPortrait : Component
     public LevelView? levelView;
     /// <summary>The height in canvas units the boss is fitted to.</summary>
     public float fitHeight = 150f;
+    /// <summary>The width in canvas units the boss may take at most (0: no limit); a long boss is shrunk to it.</summary>
+    public float fitWidth;
     /// <summary>Where the boss's feet stand, as the skeleton node's anchored height.</summary>
     public float floorY;
 
@@ -34,15 +37,44 @@ public class LevelBossPortrait : Component
         yield return op;
         if (op.Result == null) yield break;
         skeleton.Initialize(op.Result, "");
-        var bounds = skeleton.Skeleton?.GetBounds() ?? default;
-        if (bounds.Height > 0f)
+        // Fitted to what the idle reaches, not only the rest pose: tails and wings swing out in it.
+        var bounds = IdleBounds(op.Result);
+        if (bounds.Height > 0f && bounds.Width > 0f)
         {
-            skeleton.PixelsPerUnit = fitHeight / bounds.Height;
+            var ppu = fitHeight / bounds.Height;
+            if (fitWidth > 0f) ppu = MathF.Min(ppu, fitWidth / bounds.Width);
+            skeleton.PixelsPerUnit = ppu;
+            // Centred across the card by its reach, its feet on the floor line.
             if (skeleton.Node.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, floorY - bounds.YMin * skeleton.PixelsPerUnit);
+                rect.AnchoredPosition = new System.Numerics.Vector2(-bounds.Center.X * ppu, floorY - bounds.YMin * ppu);
         }
         skeleton.AnimationState?.SetAnimation(0, IdleAnimation, true);
+        // Pose it now: the skeleton's own update has run for this frame, which would otherwise draw the rest pose once.
+        skeleton.Advance(0f);
         LoadedKey = key;
+    }
+
+    /// <summary>The box the skeleton covers in its rest pose and over its idle loop, in skeleton units.</summary>
+    public static Rect IdleBounds(SkeletonData data)
+    {
+        var pose = new Skeleton(data);
+        pose.SetToSetupPose();
+        pose.UpdateWorldTransform();
+        var box = pose.GetBounds();
+        var idle = data.FindAnimation(IdleAnimation);
+        if (idle == null || idle.Duration <= 0f) return box;
+        var state = new AnimationState(data);
+        state.SetAnimation(0, idle, true);
+        const int Samples = 24;
+        for (var i = 0; i < Samples; i++)
+        {
+            state.Update(idle.Duration / Samples);
+            state.Apply(pose);
+            pose.UpdateWorldTransform();
+            var b = pose.GetBounds();
+            box = Rect.MinMax(MathF.Min(box.XMin, b.XMin), MathF.Min(box.YMin, b.YMin), MathF.Max(box.XMax, b.XMax), MathF.Max(box.YMax, b.YMax));
+        }
+        return box;
     }
 
     /// <summary>The skeleton key of the boss that opens the level's last boss wave, or nothing.</summary>

@@ -16,6 +16,8 @@ public static class MetaArt
 {
     /// <summary>How far in from each side a card frame's inner panel starts, in 0..1 of the frame's width.</summary>
     public const float CardPanelInset = 0.12f;
+    /// <summary>How far down from the top (and up from the bottom) a card frame's inner panel starts, in 0..1 of the frame's height.</summary>
+    public const float CardPanelInsetTop = 0.09f;
     public const string CardBack = "ui/card_back";
     public const string TabSelected = "ui/tab_selected";
     public const string TabIdle = "ui/tab_idle";
@@ -27,6 +29,8 @@ public static class MetaArt
     public const string Gear = "ui/gear";
     public const string Glow = "ui/glow";
     public const string LevelCard = "ui/level_card";
+    /// <summary>How far in from each side the level card's inner panel (the stage inside the gold frame) starts, in canvas units.</summary>
+    public const float LevelCardPanelInset = 14f;
     public const string BattleButton = "ui/button_battle";
     public const string Plate = "ui/plate_dark";
 
@@ -49,7 +53,8 @@ public static class MetaArt
             Add(CardFrame(t), () => Frame(CardFrame(t), TierColor(t)));
         }
         Add(CardBack, Back);
-        Add(TabSelected, () => Tab(TabSelected, 200, 120, Color.Hex(0xF2A93B)));
+        // A selected tab grows past its 170-unit slot by 5 units a side, which keeps it 10 units off the bar's ends.
+        Add(TabSelected, () => Tab(TabSelected, 180, 120, Color.Hex(0xF2A93B)));
         Add(TabIdle, () => Tab(TabIdle, 160, 100, Color.Hex(0x3A4966)));
         Add(SwitchTrack, () => Pill(SwitchTrack, 110, 48, Color.Hex(0x1B2233), Color.Hex(0x0E1320)));
         Add(SwitchFill, () => Pill(SwitchFill, 110, 48, Color.Hex(0x4CD07D), Color.Hex(0x2C9A55)));

@@ -107,13 +107,22 @@ public static class MetaTemplates
         return spawner;
     }
 
+    /// <summary>
+    /// Where the loss label's text is centred from the coin value's centre (canvas units, y up): right of the coin
+    /// panel, between it and the gear, and a little lower, so its one-unit rise ends inside the window.
+    /// </summary>
+    public static readonly Vector2 LossLabelOffset = new(152f, -30f);
+
     private static Label FlyTextTemplate()
     {
+        const float fontSize = 30f;
         var root = Node.CreateTemplate("LossText");
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(200f, 48f);
+        // The label is placed at the coin value's position; its pivot puts its text beside the value, not over it.
+        rect.Pivot = new Vector2(0.5f, 0.5f) - LossLabelOffset / rect.SizeDelta;
         var label = root.AddComponent<Label>();
-        label.FontSize = 34f;
+        label.FontSize = fontSize;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
@@ -121,15 +130,20 @@ public static class MetaTemplates
         outline.source = label;
         foreach (var (dx, dy) in new[] { (-2f, 0f), (2f, 0f), (0f, -2f), (0f, 2f) })
         {
-            var o = UiKit.Label(root, "Outline", "", 34f, UiKit.Ink);
+            var o = UiKit.Label(root, "Outline", "", fontSize, UiKit.Ink);
             o.RectTransform.AnchoredPosition = new Vector2(dx, dy);
             outline.outlines.Add(o);
         }
-        outline.front = UiKit.Label(root, "Front", "", 34f, Color.White);
+        outline.front = UiKit.Label(root, "Front", "", fontSize, Color.White);
         return label;
     }
 
     // --- tab bar ---
+
+    /// <summary>The width of a tab's slot; the three slots sit centred in the 540-unit bar.</summary>
+    public const float TabWidth = 170f;
+    /// <summary>What a selected (grown) tab keeps clear of the bar's ends.</summary>
+    public const float TabBarMargin = 10f;
 
     /// <summary>Home, Talent (with the draw dot) and a locked third tab, each a frame that grows when selected.</summary>
     public static List<ViewWithButton> BuildTabBar(Node mainUI, Node homePage, Node talentPage, out Image notiDot)
@@ -155,9 +169,11 @@ public static class MetaTemplates
 
     private static CustomSelectButton? Tab(Node bar, int i, string text, Icon icon, bool isBegin, out Button button)
     {
-        const float width = 180f;
-        var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
-        var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
+        const float width = TabWidth;
+        // The slots sit centred in the bar: its ends keep room for the first and last tab to grow when selected.
+        var start = (540f - 3f * width) / 2f;
+        var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(start + width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
+        var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -1f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
         frame.SetSprite(MetaArt.Get(MetaArt.TabIdle));
         button = frame.Node.AddComponent<Button>();
         button.TargetGraphic = frame;
@@ -263,6 +279,8 @@ public static class MetaTemplates
         portrait.skeleton = boss;
         portrait.levelView = view;
         portrait.fitHeight = 230f;
+        // The inner panel less a margin: a long boss (the dragon and its tail) is shrunk to keep off the frame.
+        portrait.fitWidth = 340f - 2f * MetaArt.LevelCardPanelInset - 36f;
         portrait.floorY = -100f;
 
         // Every image of the card is tinted white or grey by its lock, so each carries its own colours.
@@ -342,15 +360,16 @@ public static class MetaTemplates
         view.activeView = active;
         view.frameRarityIm = active.AddComponent<Image>();
         view.frameRarityIm.SetSprite(MetaArt.Get(MetaArt.CardFrame(CardTier.RARE)));
-        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(58f, 58f)).Node.AddComponent<Image>();
+        // Top to bottom on the frame's inner panel: a band for a name of up to two lines (a long one wraps there rather
+        // than running over the border), the icon below it, the level at the foot.
+        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(46f, 46f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
-        // The name stays on the frame's inner panel (a long one wraps there) rather than running over its border.
         const float cellInset = 110f * MetaArt.CardPanelInset;
-        var name = UiKit.Place(active, "Name", cellInset, 8f, 110f - 2f * cellInset, 36f);
+        var name = UiKit.Place(active, "Name", cellInset, 150f * MetaArt.CardPanelInsetTop + 1.5f, 110f - 2f * cellInset, 36f);
         view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 15f, Color.White);
         view.talentNameTxt.Wrap = true;
-        var level = UiKit.Place(active, "Level", 0f, 114f, 110f, 30f);
+        var level = UiKit.Place(active, "Level", 0f, 110f, 110f, 30f);
         view.cardLevelTxt = UiKit.Label(level.Node, "Text", "Lv.1", 20f, UiKit.Gold);
         active.SetActive(false);
 
@@ -507,14 +526,15 @@ public static class MetaTemplates
         view.borderIm = border;
         view.frameRarityIm = UiKit.Stretch(node, "Frame").Node.AddComponent<Image>();
         view.frameRarityIm.RaycastTarget = false;
-        view.cardIconIm = UiKit.Centered(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(84f, 84f)).Node.AddComponent<Image>();
+        // As on the grid's cards: the name's two-line band under the frame's top border, the icon, the level.
+        view.cardIconIm = UiKit.Centered(node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -5f), new Vector2(72f, 72f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
         const float cardInset = 150f * MetaArt.CardPanelInset;
-        var name = UiKit.Place(node, "Name", cardInset, 10f, 150f - 2f * cardInset, 44f);
+        var name = UiKit.Place(node, "Name", cardInset, 210f * MetaArt.CardPanelInsetTop + 2f, 150f - 2f * cardInset, 48f);
         view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 20f, Color.White);
         view.talentNameTxt.Wrap = true;
-        var level = UiKit.Place(node, "Level", 0f, 162f, 150f, 36f);
+        var level = UiKit.Place(node, "Level", 0f, 158f, 150f, 36f);
         view.txtLevel = UiKit.Label(level.Node, "Text", "", 26f, UiKit.Gold);
         var anim = node.AddComponent<ClipAnimation>();
         anim.AddClip(FlipClip());

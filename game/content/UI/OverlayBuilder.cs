@@ -30,9 +30,12 @@ public static class OverlayBuilder
         toast.templateItem = ToastTemplate();
 
         var notify = UiKit.Stretch(canvas, "NotifyBar").Node.AddComponent<NotifyBar>();
-        notify.parentNotify = notify.Node;
+        notify.parentNotify = NotifyHolder(notify.Node);
         notify.canShowNext = true;
         notify.notifyAchievementTemplate = NotifyTemplate();
+
+        // Said once over the home screen when the start recovered saved data.
+        new Node("SavedDataNotice", canvas).AddComponent<SavedDataNotice>();
 
         var transition = UiKit.Stretch(canvas, "UITransition").Node.AddComponent<UITransition>();
         transition.transitionDuration = 0.4f;
@@ -61,6 +64,9 @@ public static class OverlayBuilder
         return m;
     }
 
+    /// <summary>How far the toast's text keeps from its box's sides and from its top and bottom.</summary>
+    public static readonly Vector2 ToastInset = new(22f, 10f);
+
     private static ToastItem ToastTemplate()
     {
         var root = Node.CreateTemplate("ToastItem");
@@ -73,7 +79,28 @@ public static class OverlayBuilder
         item.group.BlocksInput = false;
         UiKit.Panel(root, Color.Hex(0x1B2233).WithAlpha(0.92f)).RaycastTarget = false;
         item.toastTxt = UiKit.Label(root, "Text", "", 28f, UiKit.Cream);
+        // Inside the panel's rim; a text that wraps grows the box (the item fits it), never spills out.
+        item.toastTxt.RectTransform.OffsetMin = new Vector2(ToastInset.X, ToastInset.Y);
+        item.toastTxt.RectTransform.OffsetMax = new Vector2(-ToastInset.X, -ToastInset.Y);
         return item;
+    }
+
+    /// <summary>
+    /// How far below the window's top the notify bars' line sits: a bar enters 150 units below it and moves 210 up
+    /// when the next one comes, so the older bar rests 60 units above the line. Both then show whole, under the
+    /// 88-unit top bar.
+    /// </summary>
+    public const float NotifyLineDepth = 208f;
+
+    private static Node NotifyHolder(Node parent)
+    {
+        var rt = new Node("Bars", parent).AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(0f, -NotifyLineDepth);
+        return rt.Node;
     }
 
     private static NotifyBarItem NotifyTemplate()
@@ -105,9 +132,11 @@ public static class OverlayBuilder
         anim.timeClockFillAmount = 0.3f;
         anim.timeFading = 0.2f;
         anim.timeDelayWaitOnRotateComplete = 0.2f;
-        anim.leftTrs = Door(node, "Left", 0f);
+        // The circle rides on the left door's inner edge (drawn over the right door, made first), so it leaves with
+        // the doors instead of staying alone over the screen they uncover.
         anim.rightTrs = Door(node, "Right", 1f);
-        var circle = UiKit.Centered(node, "Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+        anim.leftTrs = Door(node, "Left", 0f);
+        var circle = UiKit.Centered(anim.leftTrs.Node, "Circle", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         UiKit.Panel(circle.Node, UiKit.Gold);
         anim.middleCircleTrs = circle;
         var clock = UiKit.Centered(circle.Node, "Clock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)).Node.AddComponent<Image>();
@@ -145,9 +174,14 @@ public static class OverlayBuilder
         item.group = root.AddComponent<FadeGroup>();
         item.rotateSpeed = 200f;
         item.timeAutoStop = 5f;
+        // A dark disc behind the ring keeps its dots apart from whatever the indicator is over.
+        var disc = UiKit.Stretch(root, "Disc").Node.AddComponent<Image>();
+        disc.Color = UiKit.Ink.WithAlpha(0.6f);
+        disc.CornerRadius = 48f;
+        disc.RaycastTarget = false;
         var spinner = UiKit.Centered(root, "Spinner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         var image = spinner.Node.AddComponent<Image>();
-        image.SetSprite(Engine.Art.ArtLibrary.Get(Engine.Art.ArtLibrary.SoftDot));
+        image.SetSprite(FrontendArt.Get(FrontendArt.Spinner));
         image.Color = UiKit.Gold;
         item.rotateGo = spinner.Node;
         return item;

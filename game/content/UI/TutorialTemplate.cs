@@ -12,7 +12,7 @@ namespace Games.Scripts.Content.UI;
 
 /// <summary>
 /// The tutorial overlay's template: four black covers at alpha 0.75 around a clear focus with a soft
-/// outline, a title and a description near the top, and a green arrow that points down at the focus.
+/// outline, a title and a description on a panel near the top, and a green arrow that points down at the focus.
 /// </summary>
 public static class TutorialTemplate
 {
@@ -51,13 +51,16 @@ public static class TutorialTemplate
         focus.focusTrs = focusRect;
         tutorial.focusItem = focus;
 
-        var text = UiKit.Centered(root, "Text", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(500f, 140f));
+        // The texts sit on a panel of their own, between the top bar and the level card: it hides the home screen's
+        // "Chapter" plate whole, so no text lies over another.
+        var text = UiKit.Centered(root, "Text", new Vector2(0.5f, 1f), new Vector2(0f, -161f), new Vector2(480f, 130f));
+        UiKit.Panel(text.Node, UiKit.PanelBlue).RaycastTarget = false;
         tutorial.textGroup = text.Node.AddComponent<FadeGroup>();
         tutorial.textGroup.Alpha = 0f;
         tutorial.textGroup.BlocksInput = false;
-        var title = UiKit.Centered(text.Node, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(500f, 60f));
+        var title = UiKit.Centered(text.Node, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(460f, 60f));
         tutorial.mainTitleTxt = UiKit.Label(title.Node, "Label", "Tap to start", 40f, UiKit.Gold);
-        var description = UiKit.Centered(text.Node, "Description", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(480f, 70f));
+        var description = UiKit.Centered(text.Node, "Description", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(460f, 44f));
         tutorial.descriptionTxt = UiKit.Label(description.Node, "Label", "Press the highlighted button", 26f, UiKit.Cream, bold: false);
 
         var arrow = UiKit.Centered(root, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));

@@ -30,9 +30,12 @@ public static class UiKit
         var scaler = node.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(540f, 960f);
         scaler.MatchWidthOrHeight = 0.5f;
-        node.AddComponent<MultiResolution>().canvasScaler = scaler;
-        // The canvas laid itself out when it was added, before it had a scaler: lay it out again at the window's scale,
-        // so whatever reads positions under it before the first frame (a tab's icon glide) reads them in scaled units.
+        var fit = node.AddComponent<MultiResolution>();
+        fit.canvasScaler = scaler;
+        // The canvas laid itself out when it was added, before it had a scaler: match the window's shape now (not only
+        // at the first frame) and lay it out again, so whatever reads positions under it before the first frame (a
+        // tab's icon glide) reads them at the scale it is drawn at.
+        fit.ChangeMatchScreen();
         canvas.UpdateLayout();
         return canvas;
     }
@@ -65,6 +68,23 @@ public static class UiKit
         var rt = new Node(name, parent).AddComponent<RectTransform>();
         rt.StretchToParent();
         return rt;
+    }
+
+    /// <summary>
+    /// Where the home backdrop's crop centres (0..1 of the picture from its top-left) when the window's shape differs
+    /// from the picture's: low enough to keep the sun and the hills' tops in a landscape window.
+    /// </summary>
+    public static readonly Vector2 BackdropFocus = new(0.5f, 0.7f);
+
+    /// <summary>The home backdrop filling its parent: it keeps its aspect, covering the rectangle and cropping the rest.</summary>
+    public static Image Backdrop(Node parent, string name)
+    {
+        var image = Stretch(parent, name).Node.AddComponent<Image>();
+        image.SetSprite(FrontendArt.Get(FrontendArt.HomeBackground) ?? ArtLibrary.Get(FrontendArt.HomeBackground));
+        image.Color = Color.White;
+        image.Cover = true;
+        image.CoverFocus = BackdropFocus;
+        return image;
     }
 
     /// <summary>A rounded, outlined panel (the art kit's nine-sliced panel, tinted).</summary>

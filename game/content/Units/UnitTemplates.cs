@@ -26,12 +26,23 @@ public static class UnitTemplates
     public const float BarHeight = 0.16f;
     public const int BarSortingOrder = 200;
     public const int ManaDividerCount = 5;
+    /// <summary>
+    /// The lowest a unit's health bar sits above its feet (unit units): a hit's number rises out of the feet and holds
+    /// under this, so on a small unit (the slime) the bar floats higher than its head.
+    /// </summary>
+    public const float MinBarHeight = 1.4f;
 
     public static readonly Color HealthFillColor = Color.Hex(0xE0312F);
     public static readonly Color HealthTrailColor = Color.Hex(0xFFD9C7);
     public static readonly Color ManaFillColor = Color.Hex(0x2F7BE0);
     public static readonly Color ManaTrailColor = Color.Hex(0xC7E2FF);
     public static readonly Color FrameColor = Color.Hex(0x141826);
+
+    /// <summary>
+    /// The health and shield numbers' size in a unit's own units: at the battle's unit scale (3.2) and widest view
+    /// (zoomed out) that is 19 units of the 540 x 960 layout, over the floor for text a player reads (ReadableText).
+    /// </summary>
+    public const float BarLabelFontSize = 0.3f;
 
     /// <summary>Every template, in table order: heroes, then enemies.</summary>
     public static readonly IReadOnlyList<UnitTemplateEntry> All = new UnitTemplateEntry[]
@@ -117,15 +128,18 @@ public static class UnitTemplates
         unit.posByBullets = Anchor(root, "posByBullets", new Vector3(facing * halfWidth * 0.6f, height * 0.55f, 0f));
         // Where a foe stands to hit this unit: in front of it, on the side it faces.
         unit.attackPositon = Anchor(root, "attackPositon", new Vector3(facing * (halfWidth + 0.7f), 0f, 0f));
-        unit.healthPositon = Anchor(root, "healthPositon", new Vector3(0f, height + 0.3f, 0f));
-        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, height + 0.75f, 0f));
+        // The bars float a little over the head, never lower than the floor that keeps them above the damage numbers.
+        var barY = MathF.Max(height + 0.3f, MinBarHeight);
+        unit.healthPositon = Anchor(root, "healthPositon", new Vector3(0f, barY, 0f));
+        unit.buffIconHolder = Anchor(root, "buffIconHolder", new Vector3(0f, barY + 0.45f, 0f));
         unit.hitPosition = Anchor(root, "hitPosition", new Vector3(0f, height * 0.5f, 0f));
-        unit.hpTextSpawn = Anchor(root, "hpTextSpawn", new Vector3(0f, height + 0.5f, 0f));
+        unit.hpTextSpawn = Anchor(root, "hpTextSpawn", new Vector3(0f, barY + 0.2f, 0f));
         unit.buffVisualController = unit.buffIconHolder.Node.AddComponent<BuffVisualController>();
 
-        unit.healthBar = BuildHealthBar(root, new Vector3(0f, height + 0.3f, 0f));
-        unit.manaBar = BuildManaBar(root, new Vector3(0f, height + 0.12f, 0f));
-        unit.shieldDisplay = BuildShieldDisplay(root, new Vector3(-BarWidth / 2f - 0.22f, height + 0.3f, 0f));
+        unit.healthBar = BuildHealthBar(root, new Vector3(0f, barY, 0f));
+        unit.manaBar = BuildManaBar(root, new Vector3(0f, barY - 0.18f, 0f));
+        // The badge sits on the bar's left end, under the bar's node: it hides and shows (and shakes) with the bar.
+        unit.shieldDisplay = BuildShieldDisplay(unit.healthBar.Node, new Vector3(-BarWidth / 2f - 0.22f, 0f, 0f));
 
         UnitCombatParts.Add(root, unit, entry, data, height);
         // The states join the machine as they are written; it already takes them from the template.
@@ -184,8 +198,8 @@ public static class UnitTemplates
         bar.fillTransitionRenderer = BarSprite(node, "Trail", HealthTrailColor, 2, clip: true);
         bar.fillRenderer = BarSprite(node, "Fill", HealthFillColor, 3, clip: true);
         var label = new Node("Label", node).AddComponent<LabelRenderer>();
-        label.Transform.LocalPosition = new Vector3(0f, 0.17f, 0f);
-        label.FontSize = 0.2f;
+        label.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
+        label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;
         label.OutlineColor = FrameColor;
@@ -219,18 +233,19 @@ public static class UnitTemplates
         return bar;
     }
 
-    private static ShieldDisplay BuildShieldDisplay(Node root, Vector3 position)
+    private static ShieldDisplay BuildShieldDisplay(Node bar, Vector3 position)
     {
-        var node = new Node("ShieldDisplay", root);
+        var node = new Node("ShieldDisplay", bar);
         node.Transform.LocalPosition = position;
         var display = node.AddComponent<ShieldDisplay>();
         var icon = new Node("Icon", node).AddComponent<SpriteRenderer>();
         icon.Sprite = ShieldIcon();
         icon.SortingOrder = BarSortingOrder + 5;
-        icon.Transform.LocalScale = new Vector3(0.34f, 0.34f, 1f);
+        // A badge as tall as its number and a little more, so the number reads on the shield.
+        icon.Transform.LocalScale = new Vector3(0.48f, 0.48f, 1f);
         display.iconRenderer = icon;
         var label = new Node("Amount", node).AddComponent<LabelRenderer>();
-        label.FontSize = 0.15f;
+        label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;
         label.OutlineColor = FrameColor;

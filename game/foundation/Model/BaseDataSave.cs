@@ -55,11 +55,7 @@ public abstract class BaseDataSave<T> where T : BaseDataSave<T>, new()
 
     public void Save() => LocalStorageUtils.SetString(Key, GameJson.ToJson(this));
 
-    // An empty stored text reads as missing, like every other stored value.
-    private static T? TryLoad(string key)
-    {
-        if (!LocalStorageUtils.HasKey(key)) return null;
-        var json = LocalStorageUtils.GetString(key, "");
-        return json.Length == 0 ? null : GameJson.FromStoredJson<T>(key, json);
-    }
+    // An empty stored text reads as missing, like every other stored value; an unreadable record is set aside,
+    // so the record starts from its defaults and its save cannot overwrite the stored one.
+    private static T? TryLoad(string key) => LocalStorageUtils.GetRecord<T>(key);
 }

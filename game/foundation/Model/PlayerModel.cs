@@ -7,6 +7,12 @@ public class PlayerModel : Singleton<PlayerModel>
 {
     public const string CurrencyKeyPrefix = "s_c_key";
 
+    /// <summary>
+    /// The most of one currency the game holds: prices compare against the amount as a 32-bit integer, so a stored
+    /// amount above this (or below 0, or not a finite number) is unreadable and set aside.
+    /// </summary>
+    public const float MaxCurrency = 1_000_000_000f;
+
     private PlayerGameMainData? _gamePlayData;
     private PlayerUpgradeData? _playerUpgradeData;
     private Dictionary<PlayerCurrencyType, FloatVar>? _pCurrencies;
@@ -23,7 +29,7 @@ public class PlayerModel : Singleton<PlayerModel>
             if (model._pCurrencies != null) return model._pCurrencies;
             var map = new Dictionary<PlayerCurrencyType, FloatVar>();
             foreach (var type in Enum.GetValues<PlayerCurrencyType>())
-                map[type] = new FloatVar(CurrencyKeyPrefix + "_" + type, 0f);
+                map[type] = new FloatVar(CurrencyKeyPrefix + "_" + type, 0f) { Minimum = 0f, Maximum = MaxCurrency };
             return model._pCurrencies = map;
         }
     }

@@ -21,6 +21,9 @@ public class GameTime
     public DateTime lastLoginTime;
     public DateTime loginTime;
 
+    /// <summary>A new stamp was found but not saved yet (<see cref="Load(bool)"/> with the save deferred).</summary>
+    public bool StampPending { get; private set; }
+
     public void Init(DateTime utcTime)
     {
         loginTime = utcTime;
@@ -44,13 +47,20 @@ public class GameTime
         return GameUtils.DateTimeToTimeStamp(firstOfNext) - CurrentTime;
     }
 
-    public void Load()
+    public void Load() => Load(deferStampSave: false);
+
+    /// <summary>
+    /// Reads the saved stamp and sets the session flags. A new stamp (a first session of all time or of a day) is
+    /// saved at once, or, with <paramref name="deferStampSave"/>, only by <see cref="SaveStampIfPending"/>: a start
+    /// saves what the new day resets first, so a kill in between cannot leave the stamp of a reset that was never
+    /// saved. An unreadable stamp is set aside and the clock starts as on a first session.
+    /// </summary>
+    public void Load(bool deferStampSave)
     {
         loginTimeByEngine = Time.RealtimeSinceStartup;
-        if (LocalStorageUtils.HasKey(Key))
+        if (LocalStorageUtils.TryRead<long>(Key, (string t, out long v) => long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out v), out var stamp))
         {
             isFirstSessionAllTime = false;
-            var stamp = long.Parse(LocalStorageUtils.GetString(Key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture);
             lastLoginTime = GameUtils.UnixTimeStampToDateTime(stamp);
             var today = loginTime.Date;
             var last = lastLoginTime.Date;
@@ -69,7 +79,7 @@ public class GameTime
             isNewMonth = last.Month < today.Month || last.Year < today.Year;
             lastLoginTime = today;
             isNextDayAfterFirstOpen = true;
-            Save();
+            SaveStamp(deferStampSave);
             return;
         }
         isFirstLoginInWeek = true;
@@ -78,6 +88,20 @@ public class GameTime
         isNewMonth = true;
         isNextDayAfterFirstOpen = false;
         lastLoginTime = loginTime;
+        SaveStamp(deferStampSave);
+    }
+
+    private void SaveStamp(bool defer)
+    {
+        if (defer) StampPending = true;
+        else Save();
+    }
+
+    /// <summary>Saves the stamp a deferred <see cref="Load(bool)"/> found new; nothing otherwise.</summary>
+    public void SaveStampIfPending()
+    {
+        if (!StampPending) return;
+        StampPending = false;
         Save();
     }
 

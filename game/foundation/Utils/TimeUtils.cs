@@ -22,4 +22,16 @@ public static class TimeUtils
             return _gameTime = loaded;
         }
     }
+
+    /// <summary>
+    /// The clock of this run, loaded (on first use) without saving a new stamp yet: the start saves the day's resets
+    /// first and then calls <see cref="GameTime.SaveStampIfPending"/>.
+    /// </summary>
+    public static GameTime LoadDeferringStamp()
+    {
+        if (_gameTime != null) return _gameTime;
+        var loaded = new GameTime { loginTime = Time.Now };
+        loaded.Load(deferStampSave: true);
+        return _gameTime = loaded;
+    }
 }

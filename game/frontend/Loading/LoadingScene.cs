@@ -15,7 +15,8 @@ namespace Games.Scripts.UI.Loading;
 /// <summary>
 /// The first scene: brings the catalog up, downloads the preload keys with percent and byte progress, starts
 /// the data-asset holder, runs a short simulated progress, loads the main scene while the bar fills to the
-/// end, records the first load, and removes itself. A catalog that cannot start or size its keys does not
+/// end (the main scene is built over several frames, so the bar moves), shows it full for a frame, records the
+/// first load, and removes itself. A catalog that cannot start or size its keys does not
 /// stop the game: that is logged and the main scene is loaded all the same.
 /// </summary>
 public class LoadingScene : Component
@@ -169,6 +170,9 @@ public class LoadingScene : Component
             EngineLog.Error("LoadingScene: '" + sceneGame + "' did not load (" + load.Error?.Message + ").");
             yield break;
         }
+        // The full bar shows for one frame before the scene under it does.
+        SetProgressJoinScene(1f);
+        yield return null;
         SetFirstLoading();
         Destroy(Node);
     }

@@ -7,7 +7,8 @@ namespace Games.Scripts.SOData.Quest;
 
 /// <summary>
 /// At main-scene start, once the quest list is loaded: loads the game clock, then reads every quest's record
-/// once, so the day and week resets of this run reach every record (no handler, no progress, no format change).
+/// once, so the day and week resets of this run reach every record (no handler, no progress, no format change),
+/// and only then saves the clock's new stamp.
 /// </summary>
 public class QuestProgressLoader : Component
 {
@@ -22,8 +23,10 @@ public class QuestProgressLoader : Component
     {
         SODailyQuestData? quests = null;
         yield return new Engine.Routines.WaitUntil(() => (quests = questData ?? DataAssetSingleton<SODailyQuestData>.Instance) != null);
-        _ = TimeUtils.GameTime;
+        // The new day's resets are saved before the stamp that says they happened.
+        var clock = TimeUtils.LoadDeferringStamp();
         quests!.LoadAllProgress();
+        clock.SaveStampIfPending();
         IsLoaded = true;
     }
 }

@@ -15,7 +15,7 @@ public class TalentsCardModel : Singleton<TalentsCardModel>
     public const string DRAWN_CARD_KEY = "DRAWN_CARD";
 
     /// <summary>Draws made so far.</summary>
-    public static IntVar PlayerDrawnCard { get; private set; } = new(DRAWN_CARD_KEY, 0);
+    public static IntVar PlayerDrawnCard { get; private set; } = NewDrawnCard();
 
     /// <summary>Raised with a card index when an owned card is upgraded; never empty, so it can be invoked as is.</summary>
     public static Action<int> OnChangeOwnedCard = EmptyHandler;
@@ -25,25 +25,28 @@ public class TalentsCardModel : Singleton<TalentsCardModel>
 
     static TalentsCardModel() => StaticReset.Register("Quarn.TalentsCardModel.statics", () =>
     {
-        PlayerDrawnCard = new IntVar(DRAWN_CARD_KEY, 0);
+        PlayerDrawnCard = NewDrawnCard();
         OnChangeOwnedCard = EmptyHandler;
     });
 
     private static void EmptyHandler(int cardId) { }
 
+    // A negative count of draws is no count the game makes: such a stored value is unreadable.
+    private static IntVar NewDrawnCard() => new(DRAWN_CARD_KEY, 0) { Minimum = 0 };
+
     /// <summary>
-    /// The owned list, read from storage on first use; a fresh store gets an empty list saved at once.
-    /// A stored value that does not decode throws here, and the stored value is left as it is.
+    /// The owned list, read from storage on first use; a fresh store gets an empty list saved at once. A stored
+    /// value that cannot be read is set aside (kept in the store under its own name) and the list starts empty, as on a fresh store.
     /// </summary>
     public List<PlayerOwnedTalentCard> PlayerOwnedTalentCards
     {
         get
         {
             if (playerOwnedTalentCards != null) return playerOwnedTalentCards;
-            if (LocalStorageUtils.HasKey(TALENT_CARD_KEY))
+            var stored = LocalStorageUtils.GetList<PlayerOwnedTalentCard>(TALENT_CARD_KEY);
+            if (stored != null || LocalStorageUtils.HasKey(TALENT_CARD_KEY))
             {
-                var stored = LocalStorageUtils.GetString(TALENT_CARD_KEY, "");
-                playerOwnedTalentCards = (string.IsNullOrEmpty(stored) ? null : JsonHelper.FromStoredJson<PlayerOwnedTalentCard>(TALENT_CARD_KEY, stored)) ?? new List<PlayerOwnedTalentCard>();
+                playerOwnedTalentCards = stored ?? new List<PlayerOwnedTalentCard>();
             }
             else
             {

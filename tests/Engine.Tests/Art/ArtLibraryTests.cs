@@ -82,6 +82,7 @@ public class ArtLibraryTests : IDisposable
         Assert.False(ArtLibrary.IsCached(ArtLibrary.Panel));
         Assert.True(ArtLibrary.IsRegistered(IconPainter.Key(Icon.Coin)));
     }
+
     private static int _keptCalls;
 
     private static Sprite PaintKept()
@@ -130,5 +131,41 @@ public class ArtLibraryTests : IDisposable
         var second = ArtLibrary.Get("test/replaced")!;
         Assert.NotSame(first, second);
         Assert.Equal(4, second.Texture.Width);
+    }
+
+    [Fact]
+    public void ABackgroundPaintFillsTheCacheOffTheMainThreadCountsAFailedPainterAndAResetWaitsForIt()
+    {
+        using var gate = new SemaphoreSlim(0);
+        var painters = new System.Collections.Concurrent.ConcurrentBag<int>();
+        Sprite Held()
+        {
+            painters.Add(Environment.CurrentManagedThreadId);
+            gate.Wait();
+            return Sprite.Create(new Texture(2, 2));
+        }
+        ArtLibrary.Register("game/ready", () => Sprite.Create(new Texture(2, 2)));
+        ArtLibrary.Register("game/a", Held);
+        ArtLibrary.Register("game/b", Held);
+        ArtLibrary.Register("game/bad", () => throw new InvalidOperationException("bad painter"));
+        var ready = ArtLibrary.Get("game/ready");
+
+        // Cached and unknown keys are not part of the job.
+        var job = ArtLibrary.PaintInBackground(new[] { "game/ready", "game/a", "game/b", "game/bad", "game/unknown" });
+        Assert.Equal(3, job.Total);
+        gate.Release(2);
+        job.Wait();
+        Assert.True(job.IsComplete);
+        Assert.True(ArtLibrary.IsCached("game/a") && ArtLibrary.IsCached("game/b"));
+        Assert.Same(ready, ArtLibrary.Get("game/ready"));
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
+        Assert.True(_host.Log.Contains("bad painter"));
+
+        ArtLibrary.Register("game/late", Held);
+        ArtLibrary.PaintInBackground(new[] { "game/late" });
+        gate.Release();
+        using var fresh = new HeadlessHost();
+        ArtLibrary.Register("game/late", () => Sprite.Create(new Texture(2, 2)));
+        Assert.False(ArtLibrary.IsCached("game/late"));
     }
 }

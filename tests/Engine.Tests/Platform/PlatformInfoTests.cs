@@ -71,4 +71,16 @@ public class PlatformInfoTests : IDisposable
         Assert.True(File.Exists(_folder[NotificationScheduler.DefaultFileName]));
         Assert.True(File.Exists(_folder[PlatformInfo.DeviceIdFileName]));
     }
+
+    [Fact]
+    public void InstallingTheFileBackedServicesClearsStaleTemporariesBesideEveryFileTheyKeep()
+    {
+        var names = new[] { FilePreferenceStore.DefaultFileName, "preferences.last-good.json", NotificationScheduler.DefaultFileName, PlatformInfo.DeviceIdFileName };
+        // Left by a writer killed between its write and its rename, under this process's id, which that dead one also had.
+        foreach (var name in names) _folder.Write($"{name}.{Environment.ProcessId}-dead.tmp", "{");
+
+        PlatformServices.InstallFileBacked(_folder.Path);
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
 }

@@ -36,7 +36,9 @@ public class FilePreferenceStoreTests : IDisposable
 
         store.DeleteAll();
         Assert.Empty(new FilePreferenceStore(StorePath).Snapshot());
-        Assert.Equal(new[] { FilePreferenceStore.DefaultFileName }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        // The file and its last good copy, with the same content; nothing else.
+        Assert.Equal(new[] { "preferences.json", "preferences.last-good.json" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(File.ReadAllText(StorePath), File.ReadAllText(store.LastGoodPath));
     }
 
     [Fact]
@@ -62,15 +64,15 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{")]
-    [InlineData("{\"a\":\"b\"")]
-    [InlineData("[\"a\",\"b\"]")]
-    [InlineData("{\"a\":1")]
-    [InlineData("{\"a\":{\"b\":\"c\"}")]
-    [InlineData("{\"a\":\"b\"} {}")]
-    [InlineData("\u0000\u0001\u0002garbage")]
-    public void ACorruptStoreIsMovedAsideWithATimestampReportedAndReplacedByAnEmptyOne(string content)
+    [InlineData("", "")]
+    [InlineData("{", "")]
+    [InlineData("{\"a\":\"b\"", "a=b")]
+    [InlineData("[\"a\",\"b\"]", "")]
+    [InlineData("{\"a\":1", "")]
+    [InlineData("{\"a\":{\"b\":\"c\"}", "b=c")]
+    [InlineData("{\"a\":\"b\"} {}", "a=b")]
+    [InlineData("\u0000\u0001\u0002garbage", "")]
+    public void ACorruptStoreWithoutACopyIsMovedAsideWithATimestampReportedAndWhatStillReadsIsKept(string content, string salvaged)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, 890, TimeSpan.Zero));
         Time.WallClock = clock;
@@ -78,7 +80,8 @@ public class FilePreferenceStoreTests : IDisposable
 
         var store = new FilePreferenceStore(StorePath);
 
-        Assert.Empty(store.Snapshot());
+        Assert.Equal(salvaged, string.Join(",", store.Snapshot().Select(p => p.Key + "=" + p.Value)));
+        Assert.Equal(salvaged.Length > 0 ? StoreRecovery.Salvaged : StoreRecovery.StartedEmpty, store.Recovery);
         var aside = StorePath + ".corrupt-20260304-050607-890";
         Assert.Equal(aside, store.MovedAsidePath);
         Assert.Equal(content, File.ReadAllText(aside));

@@ -46,7 +46,8 @@ public class PreferenceStoreFaultTests : IDisposable
         Assert.Equal(new[] { "coins", "gems" }, store.PendingKeys);
         Assert.Equal("1234", new FilePreferenceStore(StorePath).GetString("coins"));
         // Every set tried again (the same value too), but the log said it once for the streak, naming keys, never values.
-        Assert.Equal(4, files.Writes);
+        // The first set wrote the file and its last good copy; each failing set tried the file.
+        Assert.Equal(5, files.Writes);
         Assert.Equal(1, ErrorLines);
         var line = _host.Log.Messages(LogKind.Error).Single();
         Assert.Contains("'coins'", line);
@@ -155,11 +156,11 @@ public class PreferenceStoreFaultTests : IDisposable
     {
         FilePreferenceStore.InFolder(_folder.Path).SetString("a", "old");
         // A folder under the fixed temporary name older versions used, a folder and a file under new-style
-        // names of a process that no longer runs, and a file of this (running) process.
+        // names of a process that no longer runs, and a file of a process that runs and started before it was written.
         Directory.CreateDirectory(StorePath + ".tmp");
         Directory.CreateDirectory(StorePath + ".2147483600-dir.tmp");
         _folder.Write(FilePreferenceStore.DefaultFileName + ".2147483601-deadbeef.tmp", "{\"a\":\"half");
-        var live = _folder.Write($"{FilePreferenceStore.DefaultFileName}.{Environment.ProcessId}-live.tmp", "{");
+        var live = _folder.Write($"{FilePreferenceStore.DefaultFileName}.{OlderRunningProcess()}-live.tmp", "{");
 
         var store = new FilePreferenceStore(StorePath);
         Assert.Equal("old", store.GetString("a"));
@@ -170,6 +171,21 @@ public class PreferenceStoreFaultTests : IDisposable
         Assert.False(File.Exists(StorePath + ".2147483601-deadbeef.tmp"));
         Assert.True(File.Exists(live));
         Assert.Equal(0, ErrorLines);
+    }
+
+    /// <summary>A running process other than this one that started before now (the system's first, else the parent of this one).</summary>
+    private static int OlderRunningProcess()
+    {
+        foreach (var pid in new[] { 1, Environment.ProcessId - 1 })
+        {
+            try
+            {
+                using var p = System.Diagnostics.Process.GetProcessById(pid);
+                if (pid != Environment.ProcessId && !p.HasExited && p.StartTime < DateTime.Now.AddSeconds(-3)) return pid;
+            }
+            catch (ArgumentException) { }
+        }
+        throw new InvalidOperationException("no older running process to stand for a live writer");
     }
 
     [Fact]
@@ -194,7 +210,7 @@ public class PreferenceStoreFaultTests : IDisposable
 
         Assert.Equal(0, failures);
         Assert.Equal(0, ErrorLines);
-        Assert.Equal(new[] { FilePreferenceStore.DefaultFileName }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { "preferences.json", "preferences.last-good.json" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
         var last = new FilePreferenceStore(StorePath).Snapshot();
         Assert.True(last.ContainsKey("a") || last.ContainsKey("b"));
     }
@@ -209,13 +225,16 @@ public class PreferenceStoreFaultTests : IDisposable
         store.SetString("a", "1");
         store.SetString("a", "2");
 
-        Assert.Equal(new[] { (_folder.Path, "{\"a\":\"1\"}", 0), (_folder.Path, "{\"a\":\"2\"}", 0) }, seen);
+        // Each write renames the file, then its last good copy, and flushes the folder after each rename.
+        Assert.Equal(new[] { (_folder.Path, "{\"a\":\"1\"}", 0), (_folder.Path, "{\"a\":\"1\"}", 0), (_folder.Path, "{\"a\":\"2\"}", 0), (_folder.Path, "{\"a\":\"2\"}", 0) }, seen);
 
-        // Moving a corrupt file aside is a rename too.
         seen.Clear();
         _folder.Write(FilePreferenceStore.DefaultFileName, "{");
         AtomicFile.FolderSynced = folder => seen.Add((folder, "", Directory.GetFiles(folder, "*.corrupt-*").Length));
-        Assert.NotNull(new FilePreferenceStore(StorePath).MovedAsidePath);
-        Assert.Equal(new[] { (_folder.Path, "", 1) }, seen);
+        // Moving a corrupt file aside is a rename too; then the file is written again from its last good copy.
+        var restored = new FilePreferenceStore(StorePath);
+        Assert.NotNull(restored.MovedAsidePath);
+        Assert.Equal(StoreRecovery.LastGoodCopy, restored.Recovery);
+        Assert.Equal(new[] { (_folder.Path, "", 1), (_folder.Path, "", 1) }, seen);
     }
 }

@@ -60,6 +60,62 @@ public class StoreCrashTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
+    [Fact]
+    public async Task AKillBetweenWritingTheFileAndItsCopyLeavesBothReadableAndTheCopyHoldsTheLastAcknowledgedValue()
+    {
+        using var folder = new ScratchFolder();
+        var path = folder[FilePreferenceStore.DefaultFileName];
+        var random = new Random(20270104);
+        long next = 1;
+
+        for (var run = 0; run < 3; run++)
+        {
+            long acknowledged = 0;
+            string line;
+            using (var child = StoreChild.Start(unprivileged: false, "between", path, next.ToString(CultureInfo.InvariantCulture)))
+            {
+                try
+                {
+                    Assert.Equal("ready", await ReadLine(child));
+                    var stops = random.Next(1, 6);
+                    for (var i = 0; ; i++)
+                    {
+                        line = await ReadLine(child) ?? throw new Xunit.Sdk.XunitException("the child ended early");
+                        Assert.StartsWith("between ", line);
+                        if (i == stops) break;
+                        await child.StandardInput.WriteLineAsync();
+                        await child.StandardInput.FlushAsync();
+                        var ack = (await ReadLine(child))!.Split(' ');
+                        Assert.Equal("ack", ack[0]);
+                        acknowledged = long.Parse(ack[1], CultureInfo.InvariantCulture);
+                    }
+                }
+                finally
+                {
+                    // It waits between the file and its copy: the kill lands there.
+                    child.Kill(entireProcessTree: true);
+                }
+                await child.WaitForExitAsync().WaitAsync(LineTimeout);
+            }
+            var unreturned = long.Parse(line["between ".Length..], CultureInfo.InvariantCulture);
+
+            // Both files read: the file has the set that never returned, its copy the last acknowledged one.
+            var store = new FilePreferenceStore(path);
+            Assert.Equal(StoreRecovery.None, store.Recovery);
+            Assert.Equal(unreturned.ToString(CultureInfo.InvariantCulture), store.GetString("n"));
+            Assert.Equal(acknowledged.ToString(CultureInfo.InvariantCulture), FilePreferenceStore.Inspect(store.LastGoodPath).GetString("n"));
+
+            // Were the file then damaged, the copy gives back the acknowledged value.
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+            var restored = new FilePreferenceStore(path);
+            Assert.Equal(StoreRecovery.LastGoodCopy, restored.Recovery);
+            Assert.Equal(acknowledged.ToString(CultureInfo.InvariantCulture), restored.GetString("n"));
+            next = unreturned + 1;
+        }
+        Assert.Equal(3, Directory.GetFiles(folder.Path, "*.corrupt-*").Length);
+    }
+
     private static async Task ASecondWriterIsRefused(string path, long first)
     {
         using var second = StartChild(path, first);

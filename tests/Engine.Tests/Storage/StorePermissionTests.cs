@@ -36,6 +36,32 @@ public class StorePermissionTests
     }
 
     [UnprivilegedFact]
+    public void AReadOnlyDataFolderIsReportedAsSuchNotAsAnotherCopyRunning()
+    {
+        using var folder = new ScratchFolder();
+        var data = folder["data"];
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DataFolderLock.FileName), "");
+        File.SetUnixFileMode(Path.Combine(data, DataFolderLock.FileName), (UnixFileMode)0x1B6); // 0666: the lock itself would open
+        File.SetUnixFileMode(data, ReadOnlyFolder);
+        try
+        {
+            var (output, code) = StoreChild.Run(unprivileged: true, "lock", data);
+
+            Assert.Equal(2, code);
+            Assert.StartsWith("unusable ", output);
+            Assert.Contains($"'{data}'", output);
+            Assert.Contains("cannot be written", output);
+            Assert.DoesNotContain("Another copy", output);
+            Assert.Equal(new[] { DataFolderLock.FileName }, Directory.GetFiles(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [UnprivilegedFact]
     public void AStoreFileTheUserMayNotReadStopsTheStartAndStaysWhereItIs()
     {
         using var folder = new ScratchFolder();

@@ -60,4 +60,19 @@ public class FontMetricsTests
         }
         Assert.True(Fonts.Regular.IsReal);
     }
+
+    [Fact]
+    public void AWeightDrawnWithTheOtherFileIsMeasuredWithItUntilTheNextReset()
+    {
+        using (var host = new HeadlessHost())
+        {
+            var bold = Fonts.Bold.Measure("Chapter 1", 30);
+            Fonts.UseFiles(Fonts.RegularFile, Fonts.RegularFile);
+            Assert.True(Fonts.Bold.IsReal);
+            Assert.Equal(Fonts.Regular.Measure("Chapter 1", 30), Fonts.Bold.Measure("Chapter 1", 30));
+            Assert.NotEqual(bold, Fonts.Bold.Measure("Chapter 1", 30));
+        }
+        using (new HeadlessHost())
+            Assert.NotEqual(Fonts.Regular.Measure("Chapter 1", 30), Fonts.Bold.Measure("Chapter 1", 30));
+    }
 }

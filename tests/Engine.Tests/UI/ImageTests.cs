@@ -143,6 +143,28 @@ public class ImageTests
         Assert.Equal(0.5f, item.Color.A);
     }
 
+    /// <summary>
+    /// A covering image fills its rectangle with the part of its region that has the rectangle's aspect, around its
+    /// focus (0..1 of the region from the top-left): nothing is stretched, the rest is cropped.
+    /// </summary>
+    [Theory]
+    [InlineData(200, 100, 0.5f, 0.5f, 50f, 0f, 100f, 100f)] // a wide picture in a square: the middle
+    [InlineData(200, 100, 0f, 0.5f, 0f, 0f, 100f, 100f)]    // its left end
+    [InlineData(100, 300, 0.5f, 0.7f, 0f, 160f, 100f, 100f)] // a tall picture around 70 % of its height
+    [InlineData(100, 300, 0.5f, 1f, 0f, 200f, 100f, 100f)]   // a focus past the end keeps the crop inside the region
+    public void ACoveringImageCropsItsRegionToTheRectanglesAspect(int tw, int th, float fx, float fy, float sx, float sy, float sw, float sh)
+    {
+        using var host = new HeadlessHost(draw: true);
+        var canvas = UiScene.Canvas();
+        var bg = UiScene.Image(canvas.Node, "Bg", 0, 0, 300, 300);
+        bg.Texture = new Texture(tw, th);
+        bg.Cover = true;
+        bg.CoverFocus = new Vector2(fx, fy);
+        var item = Draw(host).Single();
+        Assert.Equal(new Vector2(300, 300), item.Size);
+        Assert.Equal(new[] { sx, sy, sw, sh }, new[] { item.Source.X, item.Source.Y, item.Source.Width, item.Source.Height }.Select(v => MathF.Round(v, 3)));
+    }
+
     [Fact]
     public void UiDrawsInScreenSpaceAfterEveryWorldItem()
     {

@@ -15,9 +15,9 @@ internal static class MainSceneFixture
 {
     public const float Dt = 1f / 60f;
 
-    public static void Load(HeadlessHost host, float coins = 0f)
+    public static void Load(HeadlessHost host, float coins = 0f, IPreferenceStore? store = null)
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        Preferences.Store = store ?? new MemoryPreferenceStore();
         if (coins > 0f) PlayerModel.PlayerCoin.Value = coins;
         MainScene.Register();
         SceneManager.LoadScene(MainScene.Name);

@@ -1,6 +1,5 @@
 using Engine.Inputs;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 
 namespace Games.Scripts.Utils;
 
@@ -40,7 +39,7 @@ public class SOButtonEventBindingMap
 
     public class Entry
     {
-        [JsonConverter(typeof(StringEnumConverter))]
+        [JsonConverter(typeof(KeyNameConverter), "button_event_binding_map")]
         public KeyCode key;
         public GameButtonEvent gameButtonEvent;
     }

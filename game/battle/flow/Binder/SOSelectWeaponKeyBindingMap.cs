@@ -1,6 +1,5 @@
 using Engine.Inputs;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 
 namespace Games.Scripts.Utils;
 
@@ -31,7 +30,7 @@ public class SOSelectWeaponKeyBindingMap
 
     public class Entry
     {
-        [JsonConverter(typeof(StringEnumConverter))]
+        [JsonConverter(typeof(KeyNameConverter), "select_weapon_key_binding_map")]
         public KeyCode key;
         public SelectWeaponBindingPreset weaponPreset;
     }

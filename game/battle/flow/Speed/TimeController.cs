@@ -67,10 +67,10 @@ public class TimeController : SceneSingleton<TimeController>
 
     private void Load()
     {
-        if (LocalStorageUtils.HasKey(SaveKey))
+        // An unreadable record is set aside and the boost starts as on a fresh store.
+        if (LocalStorageUtils.GetRecord<SaveTimeData>(SaveKey) is { } saved)
         {
-            // A corrupt record throws here, as any failed start does, naming only the key.
-            _saveTimeData = GameJson.FromStoredJson<SaveTimeData>(SaveKey, LocalStorageUtils.GetString(SaveKey, "")) ?? throw new InvalidDataException("\"TimeSpeedUp\" holds no record.");
+            _saveTimeData = saved;
             if (_saveTimeData.timeCounter > 0)
             {
                 // A saved boost resumes frozen: it counts down only once StartSpeedUp runs.

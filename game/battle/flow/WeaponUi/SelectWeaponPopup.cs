@@ -17,15 +17,35 @@ public class SelectWeaponPopup : Component
     public Button? btnBattle;
     public int pendingLevelIndex;
 
+    private bool _battleBound;
     private bool _setUp;
 
     protected override void OnEnable()
     {
-        if (_setUp) return;
-        _setUp = true;
         // The battle button works even when the table is missing: it then starts a battle with no weapons.
-        btnBattle?.OnClick.AddListener(OnBattleClicked);
-        if (temporaryWeaponData == null) return;
+        if (!_battleBound)
+        {
+            _battleBound = true;
+            btnBattle?.OnClick.AddListener(OnBattleClicked);
+        }
+        SetUp();
+    }
+
+    /// <summary>
+    /// Hands the popup its weapon table. The popup may already be open (a tap on the home screen's Battle button
+    /// can come before the main scene's wiring): it then sets itself up with the table at once.
+    /// </summary>
+    public void SetWeaponData(SOTemporaryWeaponData? table)
+    {
+        temporaryWeaponData = table;
+        if (Node.ActiveInHierarchy) SetUp();
+    }
+
+    // Once, the first time the popup is open with its table; without one nothing is set up, so it is done later.
+    private void SetUp()
+    {
+        if (_setUp || temporaryWeaponData == null) return;
+        _setUp = true;
         for (var i = 0; i < selectWeaponButtons.Count; i++)
             selectWeaponButtons[i]?.Setup(temporaryWeaponData.GetWeaponAt(i), temporaryWeaponData, OnSelectWeaponClicked);
         foreach (var slot in selectedWeaponButtons)
@@ -55,12 +75,21 @@ public class SelectWeaponPopup : Component
     public List<TemporaryWeaponInfo> ChosenWeapons()
         => selectedWeaponButtons.Where(s => s != null && !s.IsEmpty).Select(s => s.weaponInfo!).ToList();
 
+    /// <summary>
+    /// Starts the battle with the chosen weapons. Until the battle has been handed this popup (which happens once the
+    /// battle scene is ready) a tap does nothing and the choice stays open; a level whose tables cannot be read keeps
+    /// it open too, with the toast.
+    /// </summary>
     public void OnBattleClicked()
     {
-        var weapons = ChosenWeapons();
-        BattleController.TryGetInstance(out var battle);
-        battle?.SetSelectedWeapons(weapons);
+        if (!BattleController.TryGetInstance(out var battle) || battle.selectWeaponPopup != this) return;
+        if (battle.WhyLevelCannotStart(pendingLevelIndex) is { } problem)
+        {
+            BattleController.ReportStartRefused(problem);
+            return;
+        }
+        battle.SetSelectedWeapons(ChosenWeapons());
         Node.SetActive(false);
-        battle?.BeginStartBattle(pendingLevelIndex);
+        battle.BeginStartBattle(pendingLevelIndex);
     }
 }

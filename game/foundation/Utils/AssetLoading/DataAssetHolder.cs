@@ -71,6 +71,23 @@ public class DataAssetHolder : ResourcesSingleton<DataAssetHolder>
         return _cacheHandlers.TryGetValue(typeof(T).Name, out var op) ? op.ResultObject as T : null;
     }
 
+    /// <summary>The catalog key the holder loads the table of that type from, or nothing when no row names the type.</summary>
+    public string? KeyOf<T>() where T : class
+        => dataReferenceInfos.FirstOrDefault(r => r != null && r.typeName == typeof(T).Name)?.dataRef?.RuntimeKey;
+
+    /// <summary>
+    /// Why the table of that type is not served, for a message that names it: its failed load's error, that no
+    /// row lists the type, or that it holds another type; nothing when it is served or the holder is still loading.
+    /// </summary>
+    public string? LoadErrorOf<T>() where T : class
+    {
+        if (!Initialized) return null;
+        if (!_cacheHandlers.TryGetValue(typeof(T).Name, out var op))
+            return $"no row of the data-asset holder ({ResourceFolder}/{nameof(DataAssetHolder)}.json) names {typeof(T).Name}";
+        if (op.Error != null) return op.Error.Message;
+        return op.ResultObject is T ? null : $"'{op.Key}' holds no {typeof(T).Name}";
+    }
+
     /// <summary>The game's class of that short name; unknown names load whatever the file holds (and serve nothing).</summary>
     private static Type DataTypeOf(string typeName)
     {

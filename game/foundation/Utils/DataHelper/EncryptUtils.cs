@@ -36,6 +36,32 @@ public static class EncryptUtils
         return Encoding.UTF8.GetString(aes.DecryptEcb(cipher, PaddingMode.PKCS7));
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// <see cref="Decrypt"/> without throwing: false for text that is not Base64, whose padding is wrong (a flipped
+    /// byte, another key) or whose plain bytes are not UTF-8 text (which a value written by <see cref="Encrypt"/> always is).
+    /// </summary>
+    public static bool TryDecrypt(string encodedStr, out string decodedStr)
+    {
+        decodedStr = "";
+        byte[] cipher;
+        try { cipher = Convert.FromBase64String(encodedStr); }
+        catch (FormatException) { return false; }
+        if (cipher.Length == 0 || cipher.Length % 16 != 0) return false;
+        try
+        {
+            using var aes = Aes.Create();
+            aes.Key = Key;
+            decodedStr = StrictUtf8.GetString(aes.DecryptEcb(cipher, PaddingMode.PKCS7));
+            return true;
+        }
+        catch (Exception e) when (e is CryptographicException or DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The Base64-decoded bytes read as ASCII text, without decryption.</summary>
     public static string DecryptBase64(string base64) => Encoding.ASCII.GetString(Convert.FromBase64String(base64));
 }

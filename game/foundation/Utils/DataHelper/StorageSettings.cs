@@ -54,3 +54,16 @@ public static class StorageSettings
         return bytes;
     }
 }
+
+/// <summary>
+/// The saved data does not decrypt with the storage key given: reading it would show an empty game and writing
+/// would mix two keys in one store, so the start stops with this message and nothing is written.
+/// </summary>
+public sealed class StorageKeyMismatchException : InvalidOperationException
+{
+    public StorageKeyMismatchException(string storePath, string? keyFile)
+        : base($"The saved data in '{storePath}' does not decrypt with the storage key given ({(keyFile != null ? $"the key file '{Path.GetFullPath(keyFile)}'" : "the built-in key")}): the key does not match the one it was saved with. Nothing was written; start the game with that key.")
+        => StorePath = storePath;
+
+    public string StorePath { get; }
+}

@@ -24,12 +24,10 @@ public class NotifyUtils : SceneSingleton<NotifyUtils>
     protected override void Start()
     {
         if (LocalStorageUtils.HasKey(NotifyIdKey))
-            notifyIdWithChannels = JsonHelper.FromStoredJson<NotifyIdWithChannel>(NotifyIdKey, LocalStorageUtils.GetString(NotifyIdKey, "")) ?? new List<NotifyIdWithChannel>();
-        if (LocalStorageUtils.HasKey(TimeFirstInstallKey))
-        {
-            timeFirstInstall = LocalStorageUtils.GetLong(TimeFirstInstallKey, 0);
-        }
-        else
+            notifyIdWithChannels = LocalStorageUtils.GetList<NotifyIdWithChannel>(NotifyIdKey) ?? new List<NotifyIdWithChannel>();
+        // An unreadable install time is set aside (the key is free then) and taken afresh, as on a first start.
+        if (LocalStorageUtils.HasKey(TimeFirstInstallKey)) timeFirstInstall = LocalStorageUtils.GetLong(TimeFirstInstallKey, 0);
+        if (!LocalStorageUtils.HasKey(TimeFirstInstallKey))
         {
             timeFirstInstall = GameExtension.TotalSeconds(Time.Now);
             LocalStorageUtils.SetLong(TimeFirstInstallKey, timeFirstInstall);

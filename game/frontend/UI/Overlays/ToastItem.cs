@@ -17,6 +17,7 @@ public class ToastItem : Component
     public float timeShow;
 
     private Sequence _sequence;
+    private float _designedHeight = -1f;
 
     static ToastItem() => StaticReset.Register("Games.ToastItem.instances", () => Instances.Clear());
 
@@ -42,7 +43,28 @@ public class ToastItem : Component
     public ToastItem SetText(string text)
     {
         if (toastTxt != null) toastTxt.Text = text;
+        FitToText();
         return this;
+    }
+
+    /// <summary>
+    /// The box keeps its designed height for a line and grows for a text that wraps to more, keeping the label's
+    /// insets, so the text never runs out of its box.
+    /// </summary>
+    private void FitToText()
+    {
+        if (rectTrs == null || toastTxt == null || !Inside(toastTxt.Node, rectTrs.Node)) return;
+        if (_designedHeight < 0f) _designedHeight = rectTrs.SizeDelta.Y;
+        var insets = rectTrs.Size.Y - toastTxt.RectTransform.Size.Y;
+        var height = MathF.Max(_designedHeight, toastTxt.PreferredHeight + insets);
+        rectTrs.SetSizeWithCurrentAnchors(1, height);
+    }
+
+    private static bool Inside(Node node, Node box)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n == box) return true;
+        return false;
     }
 
     public void Show()

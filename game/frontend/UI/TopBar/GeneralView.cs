@@ -39,7 +39,8 @@ public class GeneralView : SceneSingleton<GeneralView>
         if (_onCoin != null) PlayerModel.PlayerCoin.OnValueChange.RemoveListener(_onCoin);
     }
 
-    private void RefreshNoti() => imgNoti?.Node.SetActive(CanDraw());
+    /// <summary>Shows the dot exactly while a draw is affordable; run on every coin change and when the card table arrives.</summary>
+    public void RefreshNoti() => imgNoti?.Node.SetActive(CanDraw());
 
     /// <summary>Coins, truncated to a whole number, at least the next draw's price; never without a card table.</summary>
     public bool CanDraw()

@@ -30,8 +30,7 @@ public static class PerkDevScene
         Content.Art.TableArt.Register();
 
         var baseUi = UiKit.Canvas("DevPerksUI", BaseOrder);
-        var bg = UiKit.Stretch(baseUi.Node, "Background").Node.AddComponent<Image>();
-        bg.SetSprite(ArtLibrary.Get(FrontendArt.HomeBackground));
+        UiKit.Backdrop(baseUi.Node, "Background");
         var bar = MainScene.BuildWeaponBar(baseUi.Node);
 
         var popups = UiKit.Canvas("PopupUI", MetaLayers.Popups);

@@ -44,4 +44,31 @@ public class BattleSceneTalentCardsTests
         // A card of another stat leaves the attack alone.
         Assert.Equal(plain, HeroAttack(1, 3), 3);
     }
+
+    [Theory]
+    [InlineData(1, 1, 1.05f)]   // Tough Hide, +5 % health
+    [InlineData(6, 1, 1.12f)]   // Giant's Blood, +12 %
+    public void AnOwnedHealthCardStartsTheHeroAtTheRaisedMaxAndItsBarShowsIt(int card, int level, float factor)
+    {
+        float plainMax;
+        using (var host = new HeadlessHost())
+            plainMax = StartHero(host).MaxHp;
+        using (var host = new HeadlessHost())
+        {
+            TalentsCardModel.Instance.PlayerOwnedTalentCards.Add(new PlayerOwnedTalentCard { talentCardId = card, curLevel = level });
+            var hero = StartHero(host);
+            Assert.Equal(plainMax * factor, hero.MaxHp, 2);
+            Assert.Equal(hero.MaxHp, hero.CurrentHp);
+            var bar = hero.healthBar!;
+            Assert.Equal(MathF.Round(hero.MaxHp, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.txtCurrentHealth!.Text);
+            Assert.Equal(hero.MaxHp, bar.LastHp);
+            Assert.Equal(0f, bar.FillClip, 3);   // a full bar clips nothing
+        }
+    }
+
+    private static BaseCharacter StartHero(HeadlessHost host)
+    {
+        StartLevelOne(host);
+        return BattleController.PlayerUnits[0];
+    }
 }

@@ -87,6 +87,9 @@ public class ShippedBattleTests
         using var host = new HeadlessHost();
         GameRandom.InitState(seed);
         var battle = LoadShippedScene(host).Battle!;
+        // Every effect and projectile a battle can ask for is served at once, before the battle starts.
+        var keys = Games.Scripts.Content.Combat.CombatContent.EffectKeys.Concat(Games.Scripts.Content.Combat.CombatContent.ProjectileKeys);
+        Assert.All(keys, k => Assert.True(Games.Scripts.Game.Battle.Unit.CombatTemplates.TryGet(k, out _), k + " is not ready"));
         var session = new BattleSession(0, new[] { 3 });
         Assert.True(session.Start(battle, out var error), error);
         battle.ApplyWeaponPerkFromEntry(battle.GetWeaponPerkEntry(Games.Scripts.SOData.Weapon.PerkWeaponType.BowE));

@@ -7,6 +7,7 @@ using Game.Tests.Support;
 using Games.Scripts.Content.UI;
 using Games.Scripts.UI.Talent;
 using Games.Scripts.Utils.DataHelper;
+using Games.Scripts.UI.Widgets;
 using Quarn.Orvanta.TalentCards;
 
 namespace Game.Tests.Content.UI;
@@ -42,5 +43,109 @@ public class MetaTemplatesTests
                 Assert.True(layout.Width <= name.Size.X, $"'{card.cardName}' is {layout.Width} wide on a {name.Size.X} name");
             }
         }
+    }
+
+    /// <summary>
+    /// A name of one or two lines, as the engine lays it out, stays below the top of its frame's inner panel and
+    /// above the card's icon: a wrapped "Steady Guard" or "Giant's Blood" used to draw its first line over the frame's
+    /// top border, its second touching the icon, in the grid and in the reveal.
+    /// </summary>
+    [Fact]
+    public void EveryCardNameSitsBetweenItsFramesTopBorderAndItsIcon()
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host);
+        var reveal = MetaTemplates.BuildOpenCardPopup();
+        var data = GameJson.FromJson<TalentsCardData>(File.ReadAllText(Path.Combine(RepoPaths.Data, "talent_cards.json")))!;
+        var cards = reveal.GetComponentsInChildren<OpenCardItemView>(includeInactive: true).Select(v => (v.talentNameTxt!, v.cardIconIm!.RectTransform, v.Node.GetComponent<RectTransform>()!))
+            .Concat(Node.FindAll<TalentCardItemView>().Select(v => (v.talentNameTxt!, v.cardIconIm!.RectTransform, v.Node.GetComponent<RectTransform>()!))).ToList();
+        Assert.Equal(15, cards.Count);
+        Assert.Contains(data.talentCardItems, c => TextLayout.Build(RichText.Parse(c.cardName, 15f), 15f, true, 80f, wrap: true).Lines.Count == 2);
+
+        var problems = new List<string>();
+        foreach (var (label, icon, card) in cards)
+        {
+            var size = card.Node.GetComponentInParent<GridLayoutGroup>()?.CellSize ?? card.Size;
+            var name = label.RectTransform.ParentRect!;
+            var box = TopDown(name, size);
+            var iconBox = TopDown(icon, size);
+            var panelTop = size.Y * MetaArt.CardPanelInsetTop;
+            foreach (var c in data.talentCardItems)
+            {
+                var layout = TextLayout.Build(RichText.Parse(c.cardName, label.FontSize), label.FontSize, label.Bold, box.Width, wrap: true);
+                var top = box.Y + (box.Height - layout.Height) * 0.5f; // the name is centred in its box
+                if (top < panelTop - 0.01f || top + layout.Height > iconBox.Y + 0.01f)
+                    problems.Add($"'{c.cardName}' ({layout.Lines.Count} lines) spans {top:0.#}..{top + layout.Height:0.#} on a {size.X}x{size.Y} card whose panel starts at {panelTop:0.#} and icon at {iconBox.Y:0.#}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));
+    }
+
+    // A child's rectangle in its card, from the card's top-left corner, y down (the children are anchored at a point).
+    private static Engine.Rect TopDown(RectTransform rt, System.Numerics.Vector2 parent)
+    {
+        var size = rt.SizeDelta;
+        var left = parent.X * rt.AnchorMin.X + rt.AnchoredPosition.X - rt.Pivot.X * size.X;
+        var bottom = parent.Y * rt.AnchorMin.Y + rt.AnchoredPosition.Y - rt.Pivot.Y * size.Y;
+        return new Engine.Rect(left, parent.Y - bottom - size.Y, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// The selected tab grows inside the tab bar, clear of its ends: the Home tab, the first, used to grow past the
+    /// window's left edge while the Talent tab grew centred.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheSelectedTabStaysInsideTheTabBarClearOfItsEnds(int tab)
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host);
+        var navs = Node.FindAll<ChangeSpriteResizeNav>().OrderBy(n => n.targetImage!.RectTransform.GetScreenRect().X).ToList();
+        MainSceneFixture.Click(host, navs[tab].targetImage!);
+        host.RunSeconds(ChangeSpriteResizeNav.ResizeTime + 0.2f);
+        Assert.True(navs[tab].IsSelected);
+        var bar = navs[tab].Node.GetComponentInParent<Image>()!.RectTransform.GetScreenRect();
+        var frame = navs[tab].targetImage!.RectTransform.GetScreenRect();
+        Assert.InRange(frame.XMin, bar.XMin + MetaTemplates.TabBarMargin, bar.XMax);
+        Assert.InRange(frame.XMax, bar.XMin, bar.XMax - MetaTemplates.TabBarMargin);
+        Assert.InRange(frame.YMin, bar.YMin, bar.YMax);
+        Assert.InRange(frame.YMax, bar.YMin, bar.YMax);
+    }
+
+    /// <summary>
+    /// The red loss label rises beside the coin value, never over it, and stays in the window while it shows: it used to
+    /// start exactly on top of the new value. Text boxes are measured with the window's text metrics.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 1000f)]
+    [InlineData(360, 640, 1000f)]
+    [InlineData(960, 540, 99999f)]
+    public void TheLossLabelRisesBesideTheCoinValueNotOverIt(int width, int height, float loss)
+    {
+        using var host = new HeadlessHost(width: width, height: height);
+        MainSceneFixture.Load(host, 100000f);
+        var value = MainSceneFixture.Top.txtCoin!.playerCurrencyTxt!;
+        Games.Scripts.Model.PlayerModel.SpendCurrency(Games.Scripts.Model.PlayerCurrencyType.Coin, loss);
+        var text = "-" + loss.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var fly = Node.FindAll<Label>(includeInactive: false).Single(l => l.Text == text);
+        var window = new Engine.Rect(0f, 0f, width, height);
+        for (var frame = 0; fly.Node.ActiveSelf && fly.Color.A >= 0.05f; frame++)
+        {
+            var flyBox = TextBox(fly);
+            Assert.False(flyBox.Overlaps(TextBox(value)), $"frame {frame}: '{fly.Text}' {flyBox} lies on '{value.Text}' {TextBox(value)}");
+            Assert.True(flyBox.XMin >= 0f && flyBox.YMin >= 0f && flyBox.XMax <= width && flyBox.YMax <= height, $"frame {frame}: {flyBox} leaves the window {window}");
+            host.Step(MainSceneFixture.Dt);
+        }
+    }
+
+    /// <summary>The box a middle-centred label's text takes on screen, from the engine's text metrics.</summary>
+    private static Engine.Rect TextBox(Label label)
+    {
+        var rect = label.RectTransform.GetScreenRect();
+        var scale = rect.Width / label.RectTransform.Size.X;
+        var layout = TextLayout.Build(RichText.Parse(label.Text, label.FontSize), label.FontSize, label.Bold, label.RectTransform.Size.X, wrap: label.Wrap);
+        var size = new System.Numerics.Vector2(layout.Width, layout.Height) * scale;
+        return new Engine.Rect(rect.Center - size / 2f, size);
     }
 }

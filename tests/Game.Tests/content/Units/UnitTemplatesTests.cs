@@ -110,4 +110,71 @@ public class UnitTemplatesTests
             Assert.Equal(0, original.ParticleCount);
         }
     }
+
+    /// <summary>
+    /// Each boss of the campaign stays inside the battle's view at 9:16 (540 x 960 and its multiples) while the camera
+    /// is zoomed in for the fight: at its own slot and where it stands to strike each hero, through every animation it
+    /// plays there. The dragon's tail used to reach past the right edge while it struck the hero.
+    /// </summary>
+    [Fact]
+    public void EveryBossStaysInsideTheBattleViewAtItsSlotAndWhereItStrikes()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var layout = TableJson.ReadTable<SOBattleScene>("battle_scene.json");
+        var campaign = TableJson.ReadTable<Games.Scripts.SOData.Campaign.SOCampaign>("campaign.json");
+        var enemies = TableJson.ReadTable<SOEnemyData>("enemies.json").CurrentSoEnemyUnitInfo!.unitEnemy;
+        var halfHeight = layout.camera.cameraZoomIn * MathF.Max(1f, 960f / 540f * 0.5f);
+        var halfWidth = halfHeight * 540f / 960f;
+        var scale = new System.Numerics.Vector3(layout.slots.unitScale);
+
+        var bosses = campaign.campaignLevels.SelectMany(l => l.stages).Where(s => s.isBossStage).SelectMany(s => s.enemySpawns)
+            .Select(e => (Row: enemies.First(u => u.id == e.id), Slot: e.spawnPosition)).Distinct().ToList();
+        Assert.Contains(bosses, b => b.Row.unitTemplate == "units/Dragon");
+        var heroes = UnitTemplates.All.Where(t => t.Team == TeamId.Player).ToList();
+
+        var problems = new List<string>();
+        foreach (var (row, slot) in bosses)
+        {
+            var entry = UnitTemplates.Find(row.unitTemplate)!;
+            var places = new List<(string Where, System.Numerics.Vector3 At, string[] Clips)>
+            {
+                ("its slot", layout.slots.enemies[slot], new[] { RigNames.Idle, RigNames.Hit, RigNames.Skill }),
+            };
+            foreach (var hero in heroes)
+            {
+                var h = Node.Instantiate(UnitTemplates.Build(hero));
+                h.Transform.Position = layout.slots.hero;
+                h.Transform.LocalScale = scale;
+                var at = h.GetComponent<BaseCharacter>()!.attackPositon!.Position;
+                places.Add(($"striking the {hero.Name}", at, new[] { RigNames.Walk, RigNames.Run, RigNames.Attack, RigNames.Idle }));
+            }
+            var unit = Node.Instantiate(UnitTemplates.Build(entry)).GetComponent<BaseCharacter>()!;
+            unit.Transform.LocalScale = scale;
+            var animator = unit.skeletalAnimation!;
+            foreach (var (where, at, clips) in places)
+            {
+                unit.Transform.Position = at;
+                foreach (var clip in clips)
+                {
+                    var animation = animator.SkeletonData!.FindAnimation(clip);
+                    if (animation == null) continue;
+                    animator.AnimationState!.SetAnimation(0, animation, false);
+                    for (var t = 0f; t <= animation.Duration; t += 1f / 30f)
+                    {
+                        animator.Advance(1f / 30f);
+                        var b = animator.Skeleton!.GetBounds();
+                        var m = animator.SkeletonToSpace;
+                        var xs = new[] { b.XMin, b.XMax }.SelectMany(x => new[] { b.YMin, b.YMax }.Select(y => System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x, y), m).X)).ToList();
+                        var cam = layout.camera.posBattle.X;
+                        if (xs.Min() < cam - halfWidth || xs.Max() > cam + halfWidth)
+                        {
+                            problems.Add($"{entry.Name} {where}, {clip} at {t:0.00}s: x {xs.Min():0.0}..{xs.Max():0.0} in a view of {cam - halfWidth:0.0}..{cam + halfWidth:0.0}");
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
 }

@@ -58,14 +58,19 @@ public class BaseDataSaveTests
     }
 
     [Fact]
-    public void MissingFieldsKeepConstructorValuesAndACorruptRecordThrows()
+    public void MissingFieldsKeepConstructorValuesAndACorruptRecordIsSetAsideForTheDefaults()
     {
         using var host = new HeadlessHost();
         LocalStorageUtils.SetString("Progress", "{\"unknown\":1}");
         Assert.Equal(4, Progress.Create().level);
 
-        Preferences.SetString("Progress", "not encrypted");
-        Assert.ThrowsAny<Exception>(() => Progress.Create());
+        Preferences.SetString("Progress", "not encrypted s3cr3t");
+        var fresh = Progress.Create();
+
+        // The defaults, saved under the key; the unreadable text kept beside it, never overwritten.
+        Assert.Equal(0, fresh.level);
+        Assert.Equal("{\"level\":0,\"ids\":[1]}", LocalStorageUtils.GetString("Progress", ""));
+        SetAsideCheck.WasSetAside(Preferences.Store, host.Log, "Progress", "not encrypted s3cr3t");
     }
 
     [Fact]

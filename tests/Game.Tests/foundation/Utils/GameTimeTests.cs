@@ -92,18 +92,20 @@ public class GameTimeTests
     }
 
     [Fact]
-    public void ACorruptSavedStampThrowsOnEveryUseAndARepairedOneThenLoads()
+    public void ACorruptSavedStampIsSetAsideAndTheClockStartsAsOnAFirstSession()
     {
         using var host = new HeadlessHost();
-        Time.WallClock = new FixedTimeProvider(new DateTime(2024, 1, 26, 8, 0, 0));
-        LocalStorageUtils.SetString(GameTime.Key, "not a number");
-        Assert.Throws<FormatException>(() => TimeUtils.GameTime);
-        Assert.Throws<FormatException>(() => TimeUtils.GameTime);
+        var login = new DateTime(2024, 1, 26, 8, 0, 0);
+        Time.WallClock = new FixedTimeProvider(login);
+        LocalStorageUtils.SetString(GameTime.Key, "not a number s3cr3t");
+        var encrypted = Engine.Storage.Preferences.GetString(GameTime.Key)!;
 
-        LocalStorageUtils.SetString(GameTime.Key, GameUtils.DateTimeToTimeStamp(new DateTime(2024, 1, 25, 8, 0, 0)).ToString());
         var t = TimeUtils.GameTime;
-        Assert.True(t.isFirstSessionInDay);
+
+        Assert.True(t.isFirstSessionInDay && t.isFirstLoginInWeek);
+        Assert.Equal(GameUtils.DateTimeToTimeStamp(login), Saved());
         Assert.Same(t, TimeUtils.GameTime);
+        SetAsideCheck.WasSetAside(Engine.Storage.Preferences.Store, host.Log, GameTime.Key, encrypted);
     }
 
     [Fact]

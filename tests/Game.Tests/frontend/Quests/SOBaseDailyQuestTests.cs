@@ -33,18 +33,17 @@ public class SOBaseDailyQuestTests
     [Theory]
     [InlineData("{\"questId\":7,\"currentProgress\":\"s3cr3t\"}")]
     [InlineData("{\"questId\":7,\"s3cr3t")]
-    public void ACorruptRecordFailsNamingOnlyItsKeyAndNoneOfItsText(string stored)
+    public void ACorruptRecordIsSetAsideNamingOnlyItsKeyAndTheQuestStartsAfresh(string stored)
     {
         var store = new CountingStore();
         using var run = new QuestRun(store, Day);
         LocalStorageUtils.SetString("pqp_7", stored);
-        var writes = store.WritesOf("pqp_7");
+        var encrypted = store.GetString("pqp_7")!;
 
-        var e = Assert.Throws<InvalidDataException>(() => QuestRun.Quest(7, 5).PlayerQuestProgress);
+        var record = QuestRun.Quest(7, 5).PlayerQuestProgress;
 
-        Assert.Contains("\"pqp_7\"", e.Message);
-        Assert.DoesNotContain("s3cr3t", e.ToString());
-        Assert.Equal(writes, store.WritesOf("pqp_7"));
+        Assert.Equal((7, 0, false), (record.questId, record.currentProgress, record.isCollected));
+        SetAsideCheck.WasSetAside(store, run.Host.Log, "pqp_7", encrypted);
     }
 
     [Fact]

@@ -29,19 +29,18 @@ public class TalentsCardModelTests
     [Theory]
     [InlineData("{\"Items\":[{\"talentCardId\":\"s3cr3t\"}]}")]
     [InlineData("{\"Items\":[s3cr3t")]
-    public void ACorruptOwnedListFailsNamingOnlyItsKeyAndIsLeftAsItWas(string stored)
+    public void ACorruptOwnedListIsSetAsideNamingOnlyItsKeyAndTheListStartsEmpty(string stored)
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();
         Preferences.Store = store;
         LocalStorageUtils.SetString(TalentsCardModel.TALENT_CARD_KEY, stored);
-        var writes = store.WritesOf("TALENT_CARD");
+        var encrypted = store.GetString("TALENT_CARD")!;
 
-        var e = Assert.Throws<InvalidDataException>(() => TalentsCardModel.Instance.PlayerOwnedTalentCards);
+        Assert.Empty(TalentsCardModel.Instance.PlayerOwnedTalentCards);
 
-        Assert.Contains("\"TALENT_CARD\"", e.Message);
-        Assert.DoesNotContain("s3cr3t", e.ToString());
-        Assert.Equal(writes, store.WritesOf("TALENT_CARD"));
+        Assert.Equal("{\"Items\":[]}", LocalStorageUtils.GetString("TALENT_CARD", ""));
+        SetAsideCheck.WasSetAside(store, host.Log, "TALENT_CARD", encrypted);
     }
 
     [Fact]
@@ -124,16 +123,16 @@ public class TalentsCardModelTests
     }
 
     [Fact]
-    public void AStoredListThatDoesNotDecodeThrowsAndIsNeverOverwritten()
+    public void AStoredListThatDoesNotDecodeIsNeverOverwrittenAndDrawsStillSave()
     {
         using var host = new HeadlessHost();
         var store = new MemoryPreferenceStore();
         Preferences.Store = store;
         store.SetString("TALENT_CARD", "not encrypted text");
 
-        Assert.ThrowsAny<Exception>(() => TalentsCardModel.Instance.PlayerOwnedTalentCards);
-        Assert.ThrowsAny<Exception>(() => TalentsCardModel.Instance.AddTalentCard(null, new[] { Card(1) }));
+        TalentsCardModel.Instance.AddTalentCard(null, new[] { Card(1) });
 
-        Assert.Equal("not encrypted text", store.GetString("TALENT_CARD"));
+        Assert.Equal("{\"Items\":[{\"talentCardId\":1,\"curLevel\":1}]}", LocalStorageUtils.GetString("TALENT_CARD", ""));
+        SetAsideCheck.WasSetAside(store, host.Log, "TALENT_CARD", "not encrypted text", secret: "not encrypted text\"");
     }
 }

@@ -67,6 +67,48 @@ public class HitFeedbackTests
     }
 
     [Fact]
+    public void ANumberFallingBackStopsShowingWhenANewOneLandsAtItsSpotButStillCounts()
+    {
+        using var host = new HeadlessHost();
+        var n = Numbers(DamageTextType.NormalDamage);
+        var at = new Vector3(1f, 2f, 0f);
+        n.SpawnDamageText(at, 120f, DamageTextType.NormalDamage);
+        var first = Live().Single();
+        host.RunSeconds(1.6f); // out 0.5 s, held 1 s: now falling back, shrinking
+        Assert.True(first.valueText!.Color.A > 0f);
+
+        n.SpawnDamageText(at, 120f, DamageTextType.NormalDamage);
+        var second = Live().Single(t => t != first);
+        Assert.Equal(0f, first.valueText.Color.A);
+        Assert.Equal(1f, second.valueText!.Color.A);
+        Assert.Equal(2, DamageTextTween.ActiveCountByPosition[n.GetPositionKey(at)]);
+        Assert.Equal(at.Y + n.stackOffsetY, second.Transform.Position.Y, 4);
+
+        // Back from the pool, a number shows again.
+        host.RunSeconds(2.1f);
+        Assert.Empty(DamageTextTween.ActiveCountByPosition);
+        n.SpawnDamageText(at, 7f, DamageTextType.NormalDamage);
+        Assert.All(Live(), t => Assert.Equal(1f, t.valueText!.Color.A));
+    }
+
+    [Fact]
+    public void AWonWaveTakesItsNumbersAwayAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var n = Numbers(DamageTextType.NormalDamage);
+        n.SpawnDamageText(new Vector3(1f, 2f, 0f), 180f, DamageTextType.NormalDamage);
+        n.SpawnDamageText(new Vector3(5f, 2f, 0f), 40f, DamageTextType.NormalDamage);
+        host.RunSeconds(0.6f);
+        Assert.Equal(2, Live().Count);
+
+        BattleController.OnEndWave.Dispatch();
+        host.RunSeconds(DamageTextTween.WaveEndShrinkDuration + 0.05f);
+        Assert.Empty(Live());
+        Assert.Empty(DamageTextTween.ActiveCountByPosition);
+        Assert.Equal(0, n.ActiveCount);
+    }
+
+    [Fact]
     public void ANumberFliesOutHoldsAndFallsBackShrinking()
     {
         using var host = new HeadlessHost();

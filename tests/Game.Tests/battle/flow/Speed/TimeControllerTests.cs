@@ -105,28 +105,24 @@ public class TimeControllerTests
     }
 
     [Fact]
-    public void ACorruptSavedBoostFailsTheStartAloneAndIsLeftAsItWas()
+    public void ACorruptSavedBoostIsSetAsideAndTheControllerStartsAsOnAFreshStore()
     {
         using var host = new HeadlessHost();
         var store = new CountingStore();
         Engine.Storage.Preferences.Store = store;
         LocalStorageUtils.SetString("TimeSpeedUp", "{\"timeCounter\":\"s3cr3t\"}");
-        var writes = store.WritesOf("TimeSpeedUp");
+        var encrypted = store.GetString("TimeSpeedUp")!;
         var announced = new List<float>();
         TimeController.OnGameSpeedUp.AddListener(announced.Add);
         var controller = new Node("TimeController").AddComponent<TimeController>();
-        var other = new Node("Other").AddComponent<Engine.UI.RectTransform>();
 
         host.Step();
 
-        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
-        Assert.DoesNotContain(host.Log.Entries, e => e.ToString().Contains("s3cr3t") || (e.Exception?.ToString().Contains("s3cr3t") ?? false));
-        Assert.Empty(announced);
-        Assert.Equal(1f, TimeController.GameSpeed);
-        Assert.Equal(writes, store.WritesOf("TimeSpeedUp"));
-        Assert.True(controller.Enabled && other.Enabled);
-        host.Step();
-        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
+        Assert.Equal(new[] { 0f }, announced);
+        Assert.Equal(1.1f, TimeController.GameSpeed);
+        Assert.Equal("{\"timeCounter\":0.0,\"isX2Speed\":false}", LocalStorageUtils.GetString("TimeSpeedUp", ""));
+        Assert.True(controller.Enabled);
+        SetAsideCheck.WasSetAside(store, host.Log, "TimeSpeedUp", encrypted);
     }
 
     [Fact]

@@ -1,10 +1,16 @@
 using Engine.Core;
+using Engine.Drawing;
 using Engine.Hosting;
+using Engine.Logging;
+using Engine.UI;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.WeaponUi;
+using Games.Scripts.SOData.Player;
 using Games.Scripts.SOData.Weapon;
+using Games.Scripts.UI.Overlays;
+using Games.Scripts.Utils.Singleton;
 
 namespace Game.Tests.Battle.Flow.WeaponUi;
 
@@ -81,6 +87,36 @@ public class WeaponUiTests
     }
 
     [Fact]
+    public void ALevelWhoseHeroRowHasNoStatsKeepsTheChoiceOpenToastsAndLogsTheRow()
+    {
+        using var host = new HeadlessHost();
+        var (f, popup, _) = Build(host);
+        OverlayBuilder.Build(UiKit.Canvas("OverlayUI", MainScene.OverlayOrder).Node);
+        var hero = DataAssetSingleton<SOPlayerData>.Instance!.CurrentSoPlayerUnitInfo!.GetUnitById(0)!;
+        var stats = hero.baseStatInfo.stats;
+        hero.baseStatInfo.stats = new();
+        var started = -1;
+        BattleController.OnStartBattle.AddListener(level => started = level);
+
+        popup.OpenForBattle(0);
+        popup.btnBattle!.OnClick.Invoke();
+        host.Step();
+        Assert.True(popup.Node.ActiveSelf);
+        Assert.Equal(-1, started);
+        Assert.Empty(BattleController.Characters);
+        Assert.False(f.Battle.IsIntroRunning);
+        Assert.Contains(ToastItem.Instances, t => t.toastTxt!.Text == BattleController.StartRefusedToast);
+        var error = Assert.Single(host.Log.Messages(LogKind.Error));
+        Assert.StartsWith("Level 1's battle cannot start: heroes.json: soPlayerInfos[0].unitPlayer[0] (id 0): baseStatInfo.stats: Hp, Atk,", error);
+
+        // Mended, the same tap starts the level.
+        hero.baseStatInfo.stats = stats;
+        popup.btnBattle!.OnClick.Invoke();
+        Assert.False(popup.Node.ActiveSelf);
+        Assert.Equal(0, started);
+    }
+
+    [Fact]
     public void AnEmptyChoiceStartsABattleWithNoWeaponsAndAClearedBar()
     {
         using var host = new HeadlessHost();
@@ -127,6 +163,30 @@ public class WeaponUiTests
         shield.displayName = "Aegis";
         BattleController.UpdatePerk.Dispatch();
         Assert.Equal("Aegis", b[1].txtWeaponName!.Text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheBarsButtonsAreCentredUnderTheWindowWhateverTheLoadoutsLength(int weapons)
+    {
+        using var host = new HeadlessHost();
+        var (f, _, bar) = Build(host);
+        var loadout = new[] { FlowFixture.WoodenSwordId, FlowFixture.HammerId, FlowFixture.BowId }.Take(weapons);
+        f.Battle.SetSelectedWeapons(loadout.Select(f.Weapon).ToList());
+        bar.Node.SetActive(true);
+        bar.InitWeapons();
+        host.Step(1f / 60f);
+
+        var rects = bar.battleWeaponButtons.Where(b => b.Node.ActiveSelf).Select(b => b.Node.GetComponent<RectTransform>()!.GetScreenRect()).ToList();
+        Assert.Equal(weapons, rects.Count);
+        var left = rects.Min(r => r.X);
+        var right = rects.Max(r => r.X + r.Width);
+        Assert.Equal(Screen.Width / 2f, (left + right) / 2f, 1);
+        // Evenly spaced, and the bar's full width still fits the window.
+        for (var i = 1; i < rects.Count; i++) Assert.Equal(rects[1].X - rects[0].X, rects[i].X - rects[i - 1].X, 1);
+        Assert.True(left >= 0f && right <= Screen.Width, $"{left}..{right} of {Screen.Width}");
     }
 
     [Fact]

@@ -179,6 +179,36 @@ public class UnitBarsTests
     }
 
     [Fact]
+    public void TheShieldBadgeHidesAndShowsWithItsHealthBar()
+    {
+        using var host = new HeadlessHost(draw: true);
+        var f = new UnitFixture(host);
+        var hero = f.Hero(0, true, (CharacterStatType.DmgReduce, 0.05f));
+        hero.UpdateShieldView();
+        var bar = hero.healthBar!;
+        var badge = hero.shieldDisplay!;
+        bool BadgeDrawn()
+        {
+            host.Step(1f / 60f);
+            return host.DrawList.Sorted.Any(i => i.Kind == DrawKind.Sprite && i.Texture == badge.iconRenderer!.Sprite!.Texture);
+        }
+        Assert.True(bar.Node.ActiveInHierarchy);
+        Assert.True(BadgeDrawn());
+
+        // The attack hides the bar; a shield gained meanwhile waits for the bar too.
+        bar.Hide();
+        Assert.False(badge.Node.ActiveInHierarchy);
+        Assert.False(BadgeDrawn());
+        hero.ApplyWeaponShieldFromContext(new Games.Scripts.SOData.Weapon.TemporaryWeaponInfo());
+        Assert.Equal("150", badge.amountTextTmp!.Text);
+        Assert.False(BadgeDrawn());
+
+        bar.Show();
+        Assert.True(badge.Node.ActiveInHierarchy);
+        Assert.True(BadgeDrawn());
+    }
+
+    [Fact]
     public void FloatingTextFliesUpAndFades()
     {
         using var host = new HeadlessHost();

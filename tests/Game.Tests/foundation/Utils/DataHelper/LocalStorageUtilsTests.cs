@@ -58,14 +58,18 @@ public class LocalStorageUtilsTests
     }
 
     [Fact]
-    public void PlainTextOrABadNumberThrows()
+    public void PlainTextOrABadNumberReadsAsTheDefaultAndIsSetAside()
     {
         using var host = new HeadlessHost();
         Preferences.SetString("plain", "7");
-        Assert.ThrowsAny<Exception>(() => LocalStorageUtils.GetInt("plain", 0));
+        Assert.Equal(5, LocalStorageUtils.GetInt("plain", 5));
+        Assert.Equal("7", Preferences.GetString("plain#unreadable"));
+        Assert.False(Preferences.HasKey("plain"));
         LocalStorageUtils.SetString("word", "seven");
-        Assert.Throws<FormatException>(() => LocalStorageUtils.GetInt("word", 0));
-        Assert.Throws<FormatException>(() => LocalStorageUtils.GetFloat("word", 0f));
+        Assert.Equal(3, LocalStorageUtils.GetInt("word", 3));
+        // Set aside once, the key is free: the next read is the default without another warning.
+        Assert.Equal(2f, LocalStorageUtils.GetFloat("word", 2f));
+        Assert.Equal(2, host.Log.Messages(Engine.Logging.LogKind.Warning).Count());
     }
 
     [Theory]
@@ -73,19 +77,94 @@ public class LocalStorageUtilsTests
     [InlineData("long")]
     [InlineData("float")]
     [InlineData("bool")]
-    public void ABadNumberFailsNamingOnlyItsKeyAndNoneOfItsText(string getter)
+    public void ABadNumberIsSetAsideNamingOnlyItsKeyAndNoneOfItsText(string getter)
     {
         using var host = new HeadlessHost();
         LocalStorageUtils.SetString("word", "s3cr3t");
-        Action read = getter switch
+        var stored = Preferences.GetString("word")!;
+        object read = getter switch
         {
-            "int" => () => LocalStorageUtils.GetInt("word", 0),
-            "long" => () => LocalStorageUtils.GetLong("word", 0),
-            "float" => () => LocalStorageUtils.GetFloat("word", 0f),
-            _ => () => LocalStorageUtils.GetBoolean("word", false),
+            "int" => LocalStorageUtils.GetInt("word", 4),
+            "long" => LocalStorageUtils.GetLong("word", 4),
+            "float" => LocalStorageUtils.GetFloat("word", 4f),
+            _ => LocalStorageUtils.GetBoolean("word", true),
         };
-        var e = Assert.Throws<FormatException>(read);
-        Assert.Contains("\"word\"", e.Message);
-        Assert.DoesNotContain("s3cr3t", e.ToString());
+        Assert.Equal(getter switch { "int" => 4, "long" => 4L, "float" => 4f, _ => (object)true }, read);
+        SetAsideCheck.WasSetAside(Preferences.Store, host.Log, "word", stored);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e39")]
+    [InlineData("-500")]
+    [InlineData("2000000000")]
+    public void ACoinAmountTheGameCannotHoldIsSetAsideAndReadsAsZero(string stored)
+    {
+        using var host = new HeadlessHost();
+        LocalStorageUtils.SetString("s_c_key_Coin", stored);
+        var encrypted = Preferences.GetString("s_c_key_Coin")!;
+
+        Assert.Equal(0f, Games.Scripts.Model.PlayerModel.PlayerCoin.Value);
+
+        SetAsideCheck.WasSetAside(Preferences.Store, host.Log, "s_c_key_Coin", encrypted);
+        // The next save writes the key afresh; the set-aside text stays.
+        Games.Scripts.Model.PlayerModel.AddCurrency(Games.Scripts.Model.PlayerCurrencyType.Coin, 10);
+        Assert.Equal("10", LocalStorageUtils.GetString("s_c_key_Coin", ""));
+        Assert.Equal(encrypted, Preferences.GetString("s_c_key_Coin#unreadable"));
+    }
+
+    [Fact]
+    public void AnUnreadableValueIsRestoredFromTheLastGoodCopyAndTheDamagedTextKept()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, FilePreferenceStore.DefaultFileName);
+        var good = EncryptUtils.Encrypt("1234");
+        // The file's coin value lost a byte at rest; its last good copy still holds the value.
+        File.WriteAllText(path, "{\"s_c_key_Coin\":\"" + "A" + good[1..] + "\"}");
+        File.WriteAllText(FilePreferenceStore.LastGoodPathFor(path), "{\"s_c_key_Coin\":\"" + good + "\"}");
+        var store = new FilePreferenceStore(path);
+        Preferences.Store = store;
+
+        Assert.Equal(1234f, Games.Scripts.Model.PlayerModel.PlayerCoin.Value);
+
+        Assert.Equal(good, store.GetString("s_c_key_Coin"));
+        Assert.Equal("A" + good[1..], store.GetString("s_c_key_Coin#unreadable"));
+        Assert.Equal(new[] { "s_c_key_Coin" }, SavedDataReport.RestoredKeys);
+        Assert.Equal(SavedDataReport.RestoredNotice, SavedDataReport.TakeNotice());
+        Assert.Null(SavedDataReport.TakeNotice());
+    }
+
+    public static TheoryData<string, bool> KeyChecks => new()
+    {
+        // Every value under another key: the key does not match.
+        { "other,other", true },
+        // One value that reads is enough: the rest is damage, set aside one by one.
+        { "other,good", false },
+        { "", false },
+        // Values set aside earlier and empty texts do not count.
+        { "aside,empty", false },
+        { "aside,other", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyChecks))]
+    public void AStoreIsOfAnotherKeyOnlyWhenNoneOfItsValuesDecrypts(string values, bool mismatch)
+    {
+        using var host = new HeadlessHost();
+        var good = EncryptUtils.Encrypt("1234");
+        StorageSettings.EncryptionKey = "AAECAwQFBgcICQoLDA0ODw==";
+        var other = EncryptUtils.Encrypt("1234");
+        StorageSettings.EncryptionKey = StorageSettings.DefaultEncryptionKey;
+        var store = new Dictionary<string, string>();
+        var i = 0;
+        foreach (var kind in values.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            i++;
+            var key = kind == "aside" ? $"k{i}" + SetAsideNames.Mark : $"k{i}";
+            store[key] = kind switch { "good" => good, "empty" => "", _ => other };
+        }
+        Assert.Equal(mismatch, LocalStorageUtils.IsKeyMismatch(store));
     }
 }

@@ -49,18 +49,19 @@ public class NotifyUtilsTests
     }
 
     [Fact]
-    public void ACorruptSavedReminderListFailsTheStartWithoutLoggingItsText()
+    public void ACorruptSavedReminderListIsSetAsideWithoutLoggingItsTextAndTheStartGoesOn()
     {
         using var host = new HeadlessHost();
         var store = new MemoryPreferenceStore();
         Preferences.Store = store;
         LocalStorageUtils.SetString(NotifyUtils.NotifyIdKey, "{\"Items\":[{\"notifyId\":\"s3cr3t\"}]}");
+        var encrypted = store.GetString(NotifyUtils.NotifyIdKey)!;
 
-        Start(host, Fixture, new FixedTimeProvider(Installed), store);
+        var notify = Start(host, Fixture, new FixedTimeProvider(Installed), store);
 
-        var failure = Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Exception);
-        Assert.Contains("\"notifyId\"", failure.Exception!.Message);
-        Assert.DoesNotContain(host.Log.Entries, e => e.ToString().Contains("s3cr3t") || (e.Exception?.ToString().Contains("s3cr3t") ?? false));
+        Assert.Empty(notify.notifyIdWithChannels);
+        Assert.NotEmpty(LocalNotifications.Scheduler.Channels);
+        SetAsideCheck.WasSetAside(store, host.Log, NotifyUtils.NotifyIdKey, encrypted);
     }
 
     [Fact]

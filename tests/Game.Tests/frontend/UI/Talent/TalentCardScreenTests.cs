@@ -12,9 +12,9 @@ namespace Game.Tests.Frontend.UI.Talent;
 
 public class TalentCardScreenTests
 {
-    private static TalentCardScreen OpenTab(HeadlessHost host, float coins)
+    private static TalentCardScreen OpenTab(HeadlessHost host, float coins, Engine.Storage.IPreferenceStore? store = null)
     {
-        MainSceneFixture.Load(host, coins);
+        MainSceneFixture.Load(host, coins, store);
         MainSceneFixture.Click(host, Node.FindAll<UIManager>().Single().tabs[1].btn!.btn!);
         var screen = Node.FindFirst<TalentCardScreen>()!;
         Assert.True(screen.Node.ActiveInHierarchy);
@@ -72,6 +72,28 @@ public class TalentCardScreenTests
             Assert.Equal(owned != null, cell.activeView!.ActiveSelf);
             if (owned != null) Assert.Equal("Lv." + owned.curLevel, cell.cardLevelTxt!.Text);
         }
+    }
+
+    [Fact]
+    public void OnAnUnreadableCardListTheTabShowsItsPriceDrawsAndLetsGoOfItsCover()
+    {
+        using var host = new HeadlessHost();
+        var store = new Engine.Storage.MemoryPreferenceStore();
+        var good = Games.Scripts.Utils.DataHelper.EncryptUtils.Encrypt("{\"Items\":[]}");
+        var damaged = (good[0] == 'A' ? "B" : "A") + good[1..];
+        store.SetString(TalentsCardModel.TALENT_CARD_KEY, damaged);
+        var screen = OpenTab(host, 2000f, store);
+
+        Assert.Equal("500", screen.drawPriceTxt!.Text);
+        MainSceneFixture.Click(host, screen.btnDrawCard!);
+        Assert.Equal(1500f, PlayerModel.PlayerCoin.Value);
+        Assert.InRange(TalentsCardModel.Instance.PlayerOwnedTalentCards.Sum(o => o.curLevel), 1, 3);
+        Assert.True(host.RunUntil(() => UIPopup<OpenCardPopup>.GetView() is { } p && p.closeBtn!.Interactable, 5f, MainSceneFixture.Dt));
+        MainSceneFixture.Click(host, UIPopup<OpenCardPopup>.GetView()!.closeBtn!);
+        host.RunSeconds(0.5f, MainSceneFixture.Dt);
+
+        Assert.False(screen.imgHideScreen!.Node.ActiveSelf);
+        Assert.Equal(damaged, store.GetString("TALENT_CARD#unreadable"));
     }
 
     [Fact]

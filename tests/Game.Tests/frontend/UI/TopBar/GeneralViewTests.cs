@@ -24,6 +24,18 @@ public class GeneralViewTests
         Assert.True(dot.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(11200f, true)]
+    [InlineData(500f, true)]    // the first draw's price, exactly
+    [InlineData(499f, false)]
+    public void AStartWithCoinsShowsTheDrawDotOnceTheCardTableIsThereWithNoCoinChange(float coins, bool shown)
+    {
+        using var host = new HeadlessHost();
+        MainSceneFixture.Load(host, coins);
+        Assert.Equal(coins, PlayerModel.PlayerCoin.Value);
+        Assert.Equal(shown, MainSceneFixture.Top.imgNoti!.Node.ActiveSelf);
+    }
+
     [Fact]
     public void OnlyCoinsAreAddedAndTheyFlyFromTheCountersOrigin()
     {
