@@ -75,8 +75,13 @@ public class BattleSceneLoader : Component
         var talentsOp = AssetCatalog.LoadAssetAsync<TalentsCardData>(TalentsCardData.TableKey);
         var keysOp = AssetCatalog.LoadAssetAsync<Games.Scripts.Utils.SOButtonEventBindingMap>(Games.Scripts.Utils.SOButtonEventBindingMap.TableKey);
         var weaponKeysOp = AssetCatalog.LoadAssetAsync<Games.Scripts.Utils.SOSelectWeaponKeyBindingMap>(Games.Scripts.Utils.SOSelectWeaponKeyBindingMap.TableKey);
-        yield return layoutOp;
         yield return bgOp;
+        // Every picture the battle can show is painted before it starts, side by side, so that no frame of the battle
+        // pays for a first use: of the backgrounds only the one of the level it opens with. The painting runs on the
+        // thread pool while the other tables come in.
+        var shown = ShownBackground(bgOp.Result);
+        var painting = Engine.Art.ArtLibrary.PaintInBackground(BattlePictures(shown));
+        yield return layoutOp;
         yield return dropOp;
         yield return weaponsOp;
         yield return perksOp;
@@ -85,10 +90,7 @@ public class BattleSceneLoader : Component
         yield return weaponKeysOp;
 
         var layout = layoutOp.Result ?? new SOBattleScene();
-        // Every picture the battle can show is painted here, side by side, so that no frame of the battle pays for a
-        // first use: of the backgrounds only the one of the level it opens with.
-        var shown = ShownBackground(bgOp.Result);
-        Engine.Art.ArtLibrary.PaintAll(BattlePictures(shown));
+        painting.Wait();
         // The fight's templates, sized for the battle camera (nothing has built them yet).
         Combat.CombatContent.RegisterAll(layout.fxScale);
         var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result, slot => slot == shown?.slot);
