@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine;
-using Engine.Core;
 using Engine.Hosting;
 using Games.Scripts.Content.Scenes;
 
