@@ -38,8 +38,14 @@ public static class CombatContent
     /// <summary>The buff icon data's key in the data-asset holder's table.</summary>
     public const string IconBuffsKey = "data/SOIconBuff";
     public const int IconPixels = 48;
-    /// <summary>The damage numbers' font size at the near camera (critical ones are a little larger).</summary>
-    public const float NumberFontSize = 0.34f;
+    /// <summary>
+    /// The damage numbers' font size at the near camera: at the battle's fxScale, held at the flight's scale and seen
+    /// through the widest battle view, about 25 units of the 540 x 960 layout, over the floor for text a player reads
+    /// and small enough that a stack of a target's numbers fits under its health bar.
+    /// </summary>
+    public const float NumberFontSize = 0.22f;
+    /// <summary>Critical hits' numbers are a little larger.</summary>
+    public const float CritNumberFontSize = 0.27f;
 
     public static string FinisherKey(WeaponPerkElement element) => FinisherPrefix + element.ToString().ToLowerInvariant();
 
@@ -352,7 +358,7 @@ public static class CombatContent
         var body = new Node("Text", root);
         body.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var label = body.AddComponent<LabelRenderer>();
-        label.FontSize = kind is DamageTextType.CriticalDamage or DamageTextType.WeaknessCriticalDamage ? 0.42f : NumberFontSize;
+        label.FontSize = kind is DamageTextType.CriticalDamage or DamageTextType.WeaknessCriticalDamage ? CritNumberFontSize : NumberFontSize;
         label.Bold = true;
         label.Color = NumberColors[kind];
         label.OutlineWidth = 0.035f;

@@ -137,7 +137,7 @@ public static class BattleScene
 
     public const float NumberFlyMaxAngleDeg = 45f;
     /// <summary>How far a number flies out of the unit before it holds, before the flight's random 0.8 to 1.2, in near-camera units.</summary>
-    public const float NumberRise = 0.5f;
+    public const float NumberRise = 0.15f;
 
     /// <summary>
     /// The damage numbers: the same templates as everywhere else (outlined, coloured per kind, with the inline
@@ -150,12 +150,13 @@ public static class BattleScene
         var tween = node.AddComponent<DamageTextTween>();
         foreach (var type in Enum.GetValues<DamageTextType>())
             tween.damageTextTypeDatas.Add(CombatContent.BuildNumber(type, fxScale).GetComponent<DamageTextObject>()!);
-        // Numbers rise a short way out of the hit unit and hold over its body, under its health bar (whose height has a
-        // floor for that, see UnitTemplates.MinBarHeight), so they never cover the bar or its health label.
+        // Numbers spring a short way out of the hit unit and hold over its body, under its health bar (whose height has a
+        // floor for that, see UnitTemplates.MinBarHeight), so they never cover the bar or its health label, also when
+        // several are stacked on one unit.
         tween.moveDistance = NumberRise * fxScale;
-        // A stacked number starts at least a number's height and a quarter above the one below it (the height as it
-        // is held, at the flight's largest scale), so the random flights do not carry one onto another.
-        var held = CombatContent.NumberFontSize * fxScale * (tween.scaleFactor + 0.1f) * 1.25f;
+        // A stacked number starts a number's font size above the one below it (as it is held, at the flight's largest
+        // scale): a digit's ink is about three quarters of that, so stacked numbers' digits hold apart.
+        var held = CombatContent.NumberFontSize * fxScale * (tween.scaleFactor + 0.1f);
         tween.stackOffsetY = MathF.Max(tween.stackOffsetY * fxScale, held);
         // Numbers rise within 45 degrees of straight up, so stacked ones fly apart instead of across each other.
         tween.damageFlyMaxAngleDeg = NumberFlyMaxAngleDeg;

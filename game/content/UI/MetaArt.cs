@@ -15,7 +15,7 @@ namespace Games.Scripts.Content.UI;
 public static class MetaArt
 {
     /// <summary>How far in from each side a card frame's inner panel starts, in 0..1 of the frame's width.</summary>
-    public const float CardPanelInset = 0.12f;
+    public const float CardPanelInset = 0.10f;
     /// <summary>How far down from the top (and up from the bottom) a card frame's inner panel starts, in 0..1 of the frame's height.</summary>
     public const float CardPanelInsetTop = 0.09f;
     public const string CardBack = "ui/card_back";
@@ -89,7 +89,8 @@ public static class MetaArt
         c.Shadow(outer, new Vector2(0f, 2f), 3f, new Color(0f, 0f, 0f, 0.4f));
         c.Outline(outer, 3f, UiKit.Ink);
         c.Fill(outer, Paint.Linear(new Vector2(0f, 4f), new Vector2(0f, 128f), Color.Lerp(col, Color.White, 0.45f), Color.Lerp(col, Color.Black, 0.3f)));
-        var inner = Shape.RoundedRect(centre, new Vector2(38f, 54.7f), 8f);
+        // The side borders are a little narrower than the top and bottom ones, so a card's name has the panel's width.
+        var inner = Shape.RoundedRect(centre, new Vector2(50f - 100f * CardPanelInset, 54.7f), 8f);
         c.Fill(inner, Paint.Radial(centre - new Vector2(0f, 14f), 70f, Color.Lerp(col, Color.Hex(0x1B2233), 0.6f), Color.Hex(0x121726)));
         c.Fill(Shape.RoundedRect(new Vector2(50f, 10f), new Vector2(30f, 2.5f), 2.5f), new Color(1f, 1f, 1f, 0.4f));
         return Done(c, key);

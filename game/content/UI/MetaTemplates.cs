@@ -32,6 +32,8 @@ public static class MetaTemplates
     /// <summary>The UI camera sees 19.2 units over the 960-pixel reference height: 50 reference pixels per world unit.</summary>
     public const float UiCameraSize = 9.6f;
     public const int CardCells = 12;
+    /// <summary>A talent grid cell's size, in layout units.</summary>
+    public const float CellWidth = 120f, CellHeight = 150f;
     public const int RevealViews = 3;
 
     private static List<Sprite?> Frames => Enum.GetValues<CardTier>().Select(t => MetaArt.Get(MetaArt.CardFrame(t))).ToList();
@@ -309,18 +311,20 @@ public static class MetaTemplates
         UiKit.Panel(header.Node, UiKit.PanelBlue).RaycastTarget = false;
         UiKit.Label(header.Node, "Text", "Talent Cards", 36f, UiKit.Gold);
 
-        var viewport = UiKit.Place(page, "Viewport", 18f, 172f, 504f, 500f);
+        var viewport = UiKit.Place(page, "Viewport", 12f, 172f, 516f, 500f);
         var vpImage = viewport.Node.AddComponent<Image>();
         vpImage.Color = new Color(0.05f, 0.07f, 0.13f, 0.55f);
         vpImage.CornerRadius = 16f;
         viewport.Node.AddComponent<Mask>();
-        var content = UiKit.Place(viewport.Node, "Content", 0f, 0f, 504f, 500f);
+        var content = UiKit.Place(viewport.Node, "Content", 0f, 0f, 516f, 500f);
         var grid = content.Node.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(110f, 150f);
-        grid.Spacing = new Vector2(12f, 12f);
+        // Four cells across the 516-unit viewport, each wide enough for the longest single word of a card's name at the
+        // floor size for text a player reads.
+        grid.CellSize = new Vector2(CellWidth, CellHeight);
+        grid.Spacing = new Vector2(8f, 12f);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 4;
-        grid.Padding = new Padding(14, 14, 13, 13);
+        grid.Padding = new Padding(6, 6, 13, 13);
         var scroll = viewport.Node.AddComponent<ScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = content;
@@ -361,15 +365,16 @@ public static class MetaTemplates
         view.frameRarityIm = active.AddComponent<Image>();
         view.frameRarityIm.SetSprite(MetaArt.Get(MetaArt.CardFrame(CardTier.RARE)));
         // Top to bottom on the frame's inner panel: a band for a name of up to two lines (a long one wraps there rather
-        // than running over the border), the icon below it, the level at the foot.
-        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(46f, 46f)).Node.AddComponent<Image>();
+        // than running over the border), the icon below it, the level at the foot. The name is at the floor size for
+        // text a player reads, in the regular weight so that "Executioner" still fits the panel's width on one line.
+        view.cardIconIm = UiKit.Centered(active, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(40f, 40f)).Node.AddComponent<Image>();
         view.cardIconIm.RaycastTarget = false;
         view.cardIconIm.PreserveAspect = true;
-        const float cellInset = 110f * MetaArt.CardPanelInset;
-        var name = UiKit.Place(active, "Name", cellInset, 150f * MetaArt.CardPanelInsetTop + 1.5f, 110f - 2f * cellInset, 36f);
-        view.talentNameTxt = UiKit.Label(name.Node, "Text", "", 15f, Color.White);
+        const float cellInset = CellWidth * MetaArt.CardPanelInset + 2f; // a little clear of the panel's sides
+        var name = UiKit.Place(active, "Name", cellInset, CellHeight * MetaArt.CardPanelInsetTop + 1.5f, CellWidth - 2f * cellInset, 44f);
+        view.talentNameTxt = UiKit.Label(name.Node, "Text", "", ReadableText.FloorSize, Color.White, bold: false);
         view.talentNameTxt.Wrap = true;
-        var level = UiKit.Place(active, "Level", 0f, 110f, 110f, 30f);
+        var level = UiKit.Place(active, "Level", 0f, 104f, CellWidth, 28f);
         view.cardLevelTxt = UiKit.Label(level.Node, "Text", "Lv.1", 20f, UiKit.Gold);
         active.SetActive(false);
 

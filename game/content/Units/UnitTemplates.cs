@@ -28,9 +28,10 @@ public static class UnitTemplates
     public const int ManaDividerCount = 5;
     /// <summary>
     /// The lowest a unit's health bar sits above its feet (unit units): a hit's number rises out of the feet and holds
-    /// under this, so on a small unit (the slime) the bar floats higher than its head.
+    /// under this, and so does the deepest stack of numbers a battle makes on one unit; on a small unit (the slime) the
+    /// bar floats higher than its head.
     /// </summary>
-    public const float MinBarHeight = 1.4f;
+    public const float MinBarHeight = 2f;
 
     public static readonly Color HealthFillColor = Color.Hex(0xE0312F);
     public static readonly Color HealthTrailColor = Color.Hex(0xFFD9C7);

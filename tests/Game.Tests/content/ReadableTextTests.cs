@@ -2,23 +2,30 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Frontend;
+using Game.Tests.Support;
 using Games.Scripts.Content;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.Game.Battle.WeaponUi;
+using Games.Scripts.UI.Base;
+using Games.Scripts.UI.Talent;
 using Games.Scripts.UI.TopBar;
 using Games.Scripts.UI.Widgets;
+using Games.Scripts.Utils.DataHelper;
+using Quarn.Orvanta.TalentCards;
 
 namespace Game.Tests.Content;
 
 public class ReadableTextTests
 {
     /// <summary>
-    /// Every text a player reads, on the home and talent pages, the settings popup, the weapon choice and in battle (health
-    /// and shield numbers, buff counts, damage numbers), is drawn at least at the floor size: the floor in layout units
-    /// times the window's layout scale, which is 12 px at 360 x 640. Health and shield numbers used to be about 9 px there.
+    /// Every text a player reads, on the home and talent pages (with owned cards face up), a draw's reveal, the settings
+    /// popup, the weapon choice and in battle (health and shield numbers, buff counts, damage numbers), is drawn at least
+    /// at the floor size: the floor in layout units times the window's layout scale, which is 12 px at 360 x 640. Health
+    /// and shield numbers used to be about 9 px there, the talent grid's card names 10 px.
     /// </summary>
     [Theory]
     [InlineData(360, 640)]
@@ -29,7 +36,12 @@ public class ReadableTextTests
     public void EveryTextAPlayerReadsKeepsTheFloorSize(int width, int height)
     {
         using var host = new HeadlessHost(draw: true, width: width, height: height);
-        MainSceneFixture.Load(host);
+        // Every card but the last three owned, so the grid shows names (one- and two-line) and locked cells; coins for a draw.
+        var store = new MemoryPreferenceStore();
+        Preferences.Store = store;
+        var cards = GameJson.FromJson<TalentsCardData>(File.ReadAllText(Path.Combine(RepoPaths.Data, "talent_cards.json")))!;
+        TalentsCardModel.Instance.AddTalentCard(cards, cards.talentCardItems.SkipLast(3));
+        MainSceneFixture.Load(host, coins: 1000f, store: store);
         var layoutScale = Node.Find("HomeUI")!.GetComponent<Canvas>()!.ScaleFactor;
         var floor = ReadableText.FloorSize * layoutScale;
         var small = new SortedSet<string>();
@@ -58,6 +70,13 @@ public class ReadableTextTests
         MainSceneFixture.Click(host, navs[1].targetImage!);
         host.RunSeconds(0.5f, MainSceneFixture.Dt);
         Sample("talents");
+        Assert.Contains(Node.FindAll<TalentCardItemView>(), c => c.activeView!.ActiveSelf);
+        MainSceneFixture.Click(host, Node.FindFirst<TalentCardScreen>()!.btnDrawCard!);
+        Assert.True(host.RunUntil(() => UIPopup<OpenCardPopup>.GetView() is { } p && p.closeBtn!.Interactable, 5f, MainSceneFixture.Dt));
+        host.RunSeconds(0.5f, MainSceneFixture.Dt);
+        Sample("reveal");
+        MainSceneFixture.Click(host, UIPopup<OpenCardPopup>.GetView()!.closeBtn!);
+        host.RunSeconds(0.5f, MainSceneFixture.Dt);
         MainSceneFixture.Click(host, navs[0].targetImage!);
         MainSceneFixture.Click(host, Node.FindFirst<GeneralView>()!.btnSettings!);
         host.RunSeconds(0.6f, MainSceneFixture.Dt);

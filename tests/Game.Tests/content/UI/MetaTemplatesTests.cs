@@ -16,8 +16,11 @@ public class MetaTemplatesTests
 {
     /// <summary>
     /// A card's name sits on its frame's inner panel, and every shipped name fits the name's width there (wrapped at
-    /// spaces): "Deadly Strikes" and "Steady Guard" used to run one line wide over the frame's border.
+    /// spaces, no word broken): "Deadly Strikes" and "Steady Guard" used to run one line wide over the frame's border.
     /// </summary>
+    // The layout's scale in the supported windows: 960 x 540, 360 x 640, 540 x 960, 720 x 1280 and 1080 x 1920.
+    private static readonly float[] LayoutScales = { 0.5625f, 2f / 3f, 1f, 4f / 3f, 2f };
+
     [Fact]
     public void EveryCardNameOfTheTalentGridAndTheRevealStaysOnItsFramesInnerPanel()
     {
@@ -41,6 +44,15 @@ public class MetaTemplatesTests
             {
                 var layout = TextLayout.Build(RichText.Parse(card.cardName, label.FontSize), label.FontSize, label.Bold, name.Size.X, wrap: true);
                 Assert.True(layout.Width <= name.Size.X, $"'{card.cardName}' is {layout.Width} wide on a {name.Size.X} name");
+                // Wrapped at spaces only: no word is wider than the name, so none is broken inside, at the text's size in
+                // pixels in every supported window (glyph widths do not grow in step with the size).
+                foreach (var word in card.cardName.Split(' '))
+                foreach (var scale in LayoutScales)
+                {
+                    var px = label.FontSize * scale;
+                    var w = TextLayout.Build(RichText.Parse(word, px), px, label.Bold, 0f, wrap: false).Width;
+                    Assert.True(w <= name.Size.X * scale, $"'{word}' of '{card.cardName}' is {w} px wide on a {name.Size.X * scale} px name at scale {scale}");
+                }
             }
         }
     }
