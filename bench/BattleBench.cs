@@ -18,6 +18,7 @@ public sealed class BattleBench : IBenchGroup
     private const float Dt = 1f / 60f;
     private const float MaxSeconds = 3600f;
     private const int WarmUpBattles = 12;
+    private const double WarmUpSeconds = 8;
     private const int TimedBattles = 3;
 
     /// <summary>The argument that makes the bench process play one cold battle and print its speed-up.</summary>
@@ -28,13 +29,22 @@ public sealed class BattleBench : IBenchGroup
     public void Run(Report report)
     {
         report.Note("level1_speedup_cold: the first battle of a fresh bench process (scene load not timed), in a child process");
-        report.Note($"level1_speedup: steady, the median of {TimedBattles} battles after {WarmUpBattles} warm-up battles in one process");
+        report.Note($"level1_speedup: steady, the median of {TimedBattles} battles after at least {WarmUpBattles} warm-up battles in one process, and at least {WarmUpSeconds:0} s of them");
         report.Note("alloc_bytes_per_frame: all threads, over the timed battles; _p99, and alloc_frames_with_bytes (the frames that allocate at all), over the frames of one more steady battle");
         report.Note("gen2_collections: full collections during the frames of the timed battles (their loads excluded); process_ms: a whole --headless --battle 1 --seed 1 process");
 
         report.Figure("level1_speedup_cold", ColdSpeedupInChild(), "x");
 
-        for (var i = 0; i < WarmUpBattles; i++) Play(perFrame: null);
+        // Warm for a time as well as a count: the JIT's optimised code replaces the start-up code on a background
+        // thread, and battles whose scene loads in tens of milliseconds (the pictures are painted once a process)
+        // ran their twelve warm-ups before it was done.
+        var warm = 0;
+        var warming = Stopwatch.StartNew();
+        while (warm < WarmUpBattles || warming.Elapsed.TotalSeconds < WarmUpSeconds)
+        {
+            Play(perFrame: null);
+            warm++;
+        }
         var speedups = new double[TimedBattles];
         long bytes = 0, frames = 0;
         var gen2 = 0;
@@ -48,6 +58,7 @@ public sealed class BattleBench : IBenchGroup
         }
         Array.Sort(speedups);
         report.Figure("level1_speedup", speedups[TimedBattles / 2], "x");
+        report.Figure("level1_warmup_battles", warm, "battles");
         report.Figure("level1_frames", frames / TimedBattles, "frames");
         report.Figure("alloc_bytes_per_frame", frames == 0 ? 0 : (double)bytes / frames, "bytes");
 

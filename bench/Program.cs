@@ -2,7 +2,7 @@ using System.Reflection;
 using Bench;
 
 // A balance worker plays the battles its parent hands it (see BalanceBench).
-if (args.Length > 0 && args[0] == BalanceBench.WorkerFlag) return BalanceBench.Worker();
+if (args.Length > 0 && args[0] == BalanceBench.WorkerFlag) return BalanceBench.Worker(args.Contains(BalanceBench.FreshFlag));
 // The battle group's cold figure comes from a fresh process: the bench starts itself with this argument.
 if (args.Length == 1 && args[0] == BattleBench.ColdChildArgument) return BattleBench.RunColdChild();
 

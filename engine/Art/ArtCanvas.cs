@@ -74,6 +74,26 @@ public sealed class ArtCanvas
         }
     }
 
+    /// <summary>
+    /// The same shape, its distance at this canvas's pixel centres measured once and kept: for a costly outline
+    /// (a polygon of many corners) that several layers of one picture fill, outline, rim and shade. Any other point
+    /// is measured as before, so the shape and every picture painted with it are unchanged. Keep it to this canvas.
+    /// </summary>
+    public Shape Sampled(Shape shape)
+    {
+        var kept = new float[Width * Height];
+        Array.Fill(kept, float.NaN);
+        return new Shape(p =>
+        {
+            var x = (int)MathF.Round(p.X * PixelsPerUnit - 0.5f);
+            var y = (int)MathF.Round(p.Y * PixelsPerUnit - 0.5f);
+            if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || ToDesign(x, y) != p) return shape.Distance(p);
+            ref var d = ref kept[y * Width + x];
+            if (float.IsNaN(d)) d = shape.Distance(p);
+            return d;
+        }, shape.Bounds);
+    }
+
     public Texture ToTexture(string name, TextureWrap wrap = TextureWrap.Clamp)
     {
         var t = new Texture(Width, Height, name) { Wrap = wrap };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Logging;
@@ -10,6 +11,8 @@ namespace Engine.Art;
 /// is asked for; the sprite is then cached, so every later ask gets the same sprite. The icons and a few
 /// shared pieces (panel, bar, soft dot) are registered from the start; the game adds its own.
 /// The cache is static state and is cleared by <see cref="StaticReset"/>; registrations return to the built-in set.
+/// A picture is a pure function of its key, so the painted pixels outlive a reset: when a later world registers
+/// the key again with a painter of the same code, its first ask is served the sprite painted before, unpainted.
 /// </summary>
 public static class ArtLibrary
 {
@@ -20,6 +23,8 @@ public static class ArtLibrary
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Every sprite painted in this process, with the code that painted it; a reset keeps it.
+    private static readonly Dictionary<string, (MethodInfo Painter, Sprite Sprite)> Painted = new(StringComparer.Ordinal);
 
     static ArtLibrary()
     {
@@ -58,10 +63,21 @@ public static class ArtLibrary
         lock (Gate) return Painters.ContainsKey(key);
     }
 
+    /// <summary>Whether this world has asked for the key (a kept picture counts once it is asked for).</summary>
     public static bool IsCached(string key)
     {
         lock (Gate) return Cache.ContainsKey(key);
     }
+
+    /// <summary>Whether the key's current painter has painted its picture in this process, in this world or an earlier one.</summary>
+    public static bool IsPainted(string key)
+    {
+        lock (Gate) return Cache.ContainsKey(key) || KeptFor(key) != null;
+    }
+
+    // The picture painted before under the key by the code registered now, if any (call under the gate).
+    private static Sprite? KeptFor(string key)
+        => Painters.TryGetValue(key, out var painter) && Painted.TryGetValue(key, out var kept) && kept.Painter == painter.Method ? kept.Sprite : null;
 
     public static IReadOnlyList<string> Keys
     {
@@ -76,12 +92,21 @@ public static class ArtLibrary
         {
             if (Cache.TryGetValue(key, out sprite!)) return true;
             if (!Painters.TryGetValue(key, out painter)) return false;
+            if (KeptFor(key) is { } kept)
+            {
+                Cache[key] = sprite = kept;
+                return true;
+            }
         }
         var painted = painter();
         lock (Gate)
         {
             // Another caller may have painted it meanwhile; keep the first so every ask gets one sprite.
-            if (!Cache.TryGetValue(key, out sprite!)) Cache[key] = sprite = painted;
+            if (!Cache.TryGetValue(key, out sprite!))
+            {
+                Cache[key] = sprite = painted;
+                Painted[key] = (painter.Method, painted);
+            }
         }
         return true;
     }
@@ -106,7 +131,14 @@ public static class ArtLibrary
         lock (Gate)
         {
             Jobs.RemoveAll(j => j.IsComplete);
-            var missing = keys.Where(k => !Cache.ContainsKey(k) && Painters.ContainsKey(k)).Distinct().ToList();
+            var missing = new List<string>();
+            foreach (var k in keys.Distinct())
+            {
+                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
+                // A picture painted in an earlier world is served at once.
+                if (KeptFor(k) is { } kept) Cache[k] = kept;
+                else missing.Add(k);
+            }
             var job = new PaintJob(missing);
             Jobs.Add(job);
             return job;
@@ -126,7 +158,11 @@ public static class ArtLibrary
         lock (Gate)
         {
             foreach (var k in keys)
-                if (!Cache.ContainsKey(k) && Painters.ContainsKey(k)) missing.Add(k);
+            {
+                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
+                if (KeptFor(k) is { } kept) Cache[k] = kept;
+                else missing.Add(k);
+            }
         }
         if (missing.Count == 0) return;
         Parallel.ForEach(missing, k => TryGet(k, out _));

@@ -230,7 +230,7 @@ public static class IconPainter
         Sparkle(c, R(V(34, 20)), 6f);
     }
 
-    private static Shape ShieldShape(float inset)
+    private static Shape ShieldShape(ArtCanvas c)
     {
         var pts = new List<Vector2>();
         // Top edge bows up a little; the sides swell, then curve into the point.
@@ -245,16 +245,16 @@ public static class IconPainter
         Quad(V(18, 18), V(50, 6), V(82, 18), 16);
         Quad(V(82, 18), V(84, 62), V(50, 93), 20);
         Quad(V(50, 93), V(16, 62), V(18, 18), 20);
-        var s = Shape.Polygon(pts.ToArray());
-        return inset == 0f ? s : s.Expand(-inset);
+        // Every layer of the icon measures this outline at each pixel: measured once per pixel.
+        return c.Sampled(Shape.Polygon(pts.ToArray()));
     }
 
     private static void ShieldIcon(ArtCanvas c)
     {
-        var body = ShieldShape(0f);
+        var body = ShieldShape(c);
         ShadowAndOutline(c, body, Hex(0x101A38), 5f);
         c.Fill(body, Vertical(8, 93, (0f, Hex(0xFFE588)), (1f, Hex(0xD98A1C))));
-        var inner = ShieldShape(6.5f);
+        var inner = body.Expand(-6.5f);
         c.Fill(inner.Expand(1.2f), Hex(0x7A4A0C));
         c.Fill(inner, Vertical(12, 86, (0f, Hex(0x6CC0FF)), (0.6f, Hex(0x2F7BE0)), (1f, Hex(0x1B4BA8))));
         c.Fill(inner.Intersect(Shape.HalfPlane(V(50, 0), V(1, 0), new Rect(0, 0, 100, 100))), Color.White.WithAlpha(0.14f));
@@ -277,7 +277,7 @@ public static class IconPainter
             var y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2 * t) - 2f * MathF.Cos(3 * t) - MathF.Cos(4 * t);
             pts[i] = V(50f + x * 2.45f, 45f - y * 2.45f);
         }
-        var body = Shape.Polygon(pts);
+        var body = c.Sampled(Shape.Polygon(pts));
         ShadowAndOutline(c, body, Hex(0x4A0716), 5f);
         c.Fill(body, Vertical(14, 88, (0f, Hex(0xFF8596)), (0.5f, Hex(0xF02D4B)), (1f, Hex(0xB0102E))));
         Shade(c, body, 0.22f, 6f);

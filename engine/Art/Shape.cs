@@ -67,7 +67,10 @@ public sealed class Shape
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        return new(p => PolygonDistance(pts, p), Engine.Rect.MinMax(min.X, min.Y, max.X, max.Y));
+        var bounds = Engine.Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        if (pts.Length < EdgeGroupSize * 2) return new(p => PolygonDistance(pts, p), bounds);
+        var edges = new PolygonEdges(pts);
+        return new(edges.Distance, bounds);
     }
 
     /// <summary>A star of <paramref name="points"/> tips, the first pointing up.</summary>
@@ -167,7 +170,112 @@ public sealed class Shape
         return new(p => MathF.Abs(a.Distance(p)) - width / 2f, Grow(a.Bounds, width / 2f));
     }
 
-    private static float PolygonDistance(Vector2[] v, Vector2 p)
+    private const int EdgeGroupSize = 8;
+
+    /// <summary>
+    /// A polygon's distance for many points (the heart's and the shield's outlines have 56-72 corners, and an icon
+    /// asks for them at every pixel several times). The edges are kept in runs of <see cref="EdgeGroupSize"/> with
+    /// their bounds, and each edge with its own: the edge nearest to the last point asked is measured first (the next
+    /// pixel's nearest edge is usually the same), then a run or an edge that lies further away than the nearest found
+    /// so far is passed over, and a run that no line at the point's height crosses is left out of the inside test.
+    /// Every edge that could be the nearest is measured with the same arithmetic as <see cref="PolygonDistance"/>,
+    /// and the inside test visits every crossing edge, so the distance is bit for bit the one of that plain loop.
+    /// </summary>
+    private sealed class PolygonEdges
+    {
+        private readonly Vector2[] _v;
+        private readonly Vector2[] _e;
+        private readonly float[] _ee;
+        // Bounds (x min, y min, x max, y max) of each edge's end points, and of each run's.
+        private readonly Vector4[] _edgeBounds;
+        private readonly Vector4[] _runs;
+        private int _lastEdge;
+
+        public PolygonEdges(Vector2[] v)
+        {
+            _v = v;
+            _e = new Vector2[v.Length];
+            _ee = new float[v.Length];
+            _edgeBounds = new Vector4[v.Length];
+            for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+            {
+                _e[i] = v[j] - v[i];
+                _ee[i] = MathF.Max(Vector2.Dot(_e[i], _e[i]), 1e-12f);
+                _edgeBounds[i] = new Vector4(MathF.Min(v[i].X, v[j].X), MathF.Min(v[i].Y, v[j].Y), MathF.Max(v[i].X, v[j].X), MathF.Max(v[i].Y, v[j].Y));
+            }
+            _runs = new Vector4[(v.Length + EdgeGroupSize - 1) / EdgeGroupSize];
+            for (var r = 0; r < _runs.Length; r++)
+            {
+                var b = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+                for (var i = r * EdgeGroupSize; i < Math.Min(v.Length, (r + 1) * EdgeGroupSize); i++)
+                {
+                    var e = _edgeBounds[i];
+                    b = new Vector4(MathF.Min(b.X, e.X), MathF.Min(b.Y, e.Y), MathF.Max(b.Z, e.Z), MathF.Max(b.W, e.W));
+                }
+                _runs[r] = b;
+            }
+        }
+
+        // The squared distance from the point to a box, and whether it is small enough that the box may hold the
+        // nearest edge: the margin covers the rounding of the measured distances, so that edge is never passed over.
+        private static bool Near(Vector4 b, Vector2 p, float d)
+        {
+            var dx = MathF.Max(MathF.Max(b.X - p.X, p.X - b.Z), 0f);
+            var dy = MathF.Max(MathF.Max(b.Y - p.Y, p.Y - b.W), 0f);
+            return dx * dx + dy * dy <= d * 1.001f + 1e-3f;
+        }
+
+        private float Measure(int i, Vector2 p)
+        {
+            var w = p - _v[i];
+            var e = _e[i];
+            return (w - e * Math.Clamp(Vector2.Dot(w, e) / _ee[i], 0f, 1f)).LengthSquared();
+        }
+
+        public float Distance(Vector2 p)
+        {
+            var v = _v;
+            var n = v.Length;
+            var d = MathF.Min(Vector2.DistanceSquared(p, v[0]), Measure(_lastEdge, p));
+            var nearest = _lastEdge;
+            var s = 1f;
+            for (var r = 0; r < _runs.Length; r++)
+            {
+                var b = _runs[r];
+                // No edge of the run crosses the point's height when the point is below or level with its lowest end or at or above its highest.
+                var crosses = p.Y >= b.Y && p.Y < b.W;
+                var near = Near(b, p, d);
+                if (!crosses && !near) continue;
+                var end = Math.Min(n, (r + 1) * EdgeGroupSize);
+                for (var i = r * EdgeGroupSize; i < end; i++)
+                {
+                    if (near && Near(_edgeBounds[i], p, d))
+                    {
+                        var l = Measure(i, p);
+                        if (l < d)
+                        {
+                            d = l;
+                            nearest = i;
+                        }
+                    }
+                    if (!crosses) continue;
+                    var j = i == 0 ? n - 1 : i - 1;
+                    var c1 = p.Y >= v[i].Y;
+                    var c2 = p.Y < v[j].Y;
+                    if (c1 != c2) continue;
+                    var e = _e[i];
+                    var w = p - v[i];
+                    var c3 = e.X * w.Y > e.Y * w.X;
+                    if (c1 == c3) s = -s;
+                }
+            }
+            _lastEdge = nearest;
+            return s * MathF.Sqrt(d);
+        }
+    }
+
+    /// <summary>The plain polygon distance: every edge measured, the inside test by crossings.</summary>
+    internal static float PolygonDistance(Vector2[] v, Vector2 p)
     {
         var d = Vector2.DistanceSquared(p, v[0]);
         var s = 1f;

@@ -222,6 +222,8 @@ public partial class BattleController
             return;
         }
         var index = Math.Clamp(slot, 0, ingameBgController.Length - 1);
+        // A background this battle is the first to show gets its pictures now, before the intro travel.
+        if (ingameBgController[index].Exists()) ingameBgController[index]!.ShowPictures();
         for (var i = 0; i < ingameBgController.Length; i++)
             if (ingameBgController[i].Exists()) ingameBgController[i]!.Node.SetActive(i == index);
         _activeIngameBg = ingameBgController[index].Exists() ? ingameBgController[index] : null;

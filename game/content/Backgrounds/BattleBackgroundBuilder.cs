@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Art;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Drawing;
@@ -52,13 +51,28 @@ public static class BattleBackgroundBuilder
         return root;
     }
 
-    public static BattleIngameBgController Build(BackgroundData data, Node? parent = null)
+    /// <summary>The art keys of every picture the row names (layers, field, road and props).</summary>
+    public static IEnumerable<string> PictureKeys(BackgroundData data)
+    {
+        foreach (var layer in data.layers) yield return layer.sprite;
+        if (data.background != null) yield return data.background.sprite;
+        if (data.ground != null) yield return data.ground.sprite;
+        foreach (var prop in data.treeParallax) yield return prop.sprite;
+    }
+
+    /// <summary>
+    /// Builds the row's background. Its renderers get their pictures at once, or with <paramref name="showPictures"/>
+    /// false only when a battle first shows it (<see cref="BattleIngameBgController.ShowPictures"/>), so that a scene
+    /// that builds every variant paints only the one its level shows.
+    /// </summary>
+    public static BattleIngameBgController Build(BackgroundData data, Node? parent = null, bool showPictures = true)
     {
         var root = new Node("IngameBackground_" + data.name, parent);
         root.SetActive(false);
-        foreach (var layer in data.layers) AddLayer(root, layer, data.sortingLayer, scrolled: false);
-        var background = data.background == null ? null : AddLayer(root, data.background, data.sortingLayer, scrolled: true);
-        var ground = data.ground == null ? null : AddLayer(root, data.ground, data.sortingLayer, scrolled: true);
+        var pictures = new List<BackgroundPicture>();
+        foreach (var layer in data.layers) AddLayer(root, layer, data.sortingLayer, scrolled: false, pictures);
+        var background = data.background == null ? null : AddLayer(root, data.background, data.sortingLayer, scrolled: true, pictures);
+        var ground = data.ground == null ? null : AddLayer(root, data.ground, data.sortingLayer, scrolled: true, pictures);
 
         var props = new Node("Props", root);
         var entries = new List<ParallaxSpriteEntry>();
@@ -66,7 +80,7 @@ public static class BattleBackgroundBuilder
         {
             var node = new Node(string.IsNullOrEmpty(prop.name) ? "Prop" : prop.name, props);
             var sr = node.AddComponent<SpriteRenderer>();
-            sr.Sprite = SpriteFor(prop.sprite);
+            pictures.Add(new BackgroundPicture { renderer = sr, key = prop.sprite });
             sr.SortingLayer = data.sortingLayer;
             entries.Add(new ParallaxSpriteEntry { sprite = sr, keyframes = prop.keyframes.ToArray(), startPointIndex = prop.startPointIndex });
         }
@@ -97,17 +111,19 @@ public static class BattleBackgroundBuilder
         bg.shakeStrength = data.shakeStrength;
         bg.shakeVibrato = data.shakeVibrato;
         bg.shakeRandomness = data.shakeRandomness;
+        bg.pendingPictures = pictures;
+        if (showPictures) bg.ShowPictures();
         root.SetActive(true);
         return bg;
     }
 
-    private static SpriteRenderer AddLayer(Node root, LayerData layer, int sortingLayer, bool scrolled)
+    private static SpriteRenderer AddLayer(Node root, LayerData layer, int sortingLayer, bool scrolled, List<BackgroundPicture> pictures)
     {
         var node = new Node(string.IsNullOrEmpty(layer.name) ? "Layer" : layer.name, root);
         node.Transform.LocalPosition = layer.localPosition;
         node.Transform.LocalScale = layer.localScale;
         var sr = node.AddComponent<SpriteRenderer>();
-        sr.Sprite = SpriteFor(layer.sprite);
+        pictures.Add(new BackgroundPicture { renderer = sr, key = layer.sprite });
         sr.SortingLayer = sortingLayer;
         sr.SortingOrder = layer.sortingOrder;
         var drifts = layer.driftPerSecond != Vector2.Zero;
@@ -116,6 +132,4 @@ public static class BattleBackgroundBuilder
         if (drifts) node.AddComponent<BackgroundScrollController>().SetScrollSpeed(layer.driftPerSecond);
         return sr;
     }
-
-    private static Sprite? SpriteFor(string key) => !string.IsNullOrEmpty(key) && ArtLibrary.TryGet(key, out var sprite) ? sprite : null;
 }

@@ -65,6 +65,8 @@ public static class CombatContent
     public const string SlashArt = "fx/slash";
     public const string ImpactArt = "fx/impact";
     public const string ArrowArt = "fx/arrow";
+    /// <summary>The effect shapes this registers in the art library.</summary>
+    public static IReadOnlyList<string> ArtKeys { get; } = new[] { SlashArt, ImpactArt, ArrowArt };
     public static readonly string[] ProjectileKeys = { Arrow, ElementArrow, EnemyBolt, SkeletalOrb };
 
     public static readonly IReadOnlyDictionary<DamageTextType, Color> NumberColors = new Dictionary<DamageTextType, Color>

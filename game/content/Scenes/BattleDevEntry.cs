@@ -20,6 +20,9 @@ public class BattleDevEntry : Component
     /// <summary>The session the next main scene starts directly; nothing for the ordinary start at home.</summary>
     public static void Register(BattleSession? session) => _pending = session;
 
+    /// <summary>The level (0-based) of the direct battle the next main scene starts, if one was asked for.</summary>
+    public static int? PendingLevel => _pending?.LevelIndex;
+
     /// <summary>Called by the main scene's builder: adds the entry when a direct battle was asked for.</summary>
     public static void AddTo(Scene scene)
     {

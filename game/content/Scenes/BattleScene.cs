@@ -33,16 +33,23 @@ public static class BattleScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => AddLoader(scene);
+
+    /// <summary>The scene's pool, constants and loader; the loader builds the rest once the tables are in.</summary>
+    public static BattleSceneLoader AddLoader(Scene scene)
     {
         new Node("QoPoolers").AddComponent<QoPoolers>();
         new Node("ContantValue").AddComponent<ContantValue>();
-        new Node("BattleSceneLoader").AddComponent<BattleSceneLoader>();
+        return new Node("BattleSceneLoader").AddComponent<BattleSceneLoader>();
     }
 
-    /// <summary>Builds every part under the scene from the loaded tables; returns the controller.</summary>
+    /// <summary>
+    /// Builds every part under the scene from the loaded tables; returns the controller. A background gets its
+    /// pictures at once where <paramref name="picturesAtBuild"/> says so (every one without it), the others when a
+    /// battle first shows them.
+    /// </summary>
     public static BattleController BuildParts(SOBattleScene layout, SOBattleBackgrounds? backgrounds, SOEnemyDropTable? dropTable,
-        SOTemporaryWeaponData? weapons, SOPerk? perks)
+        SOTemporaryWeaponData? weapons, SOPerk? perks, Func<IngameBackgroundSlot, bool>? picturesAtBuild = null)
     {
         var camData = layout.camera;
         var camNode = new Node("Main Camera");
@@ -84,7 +91,7 @@ public static class BattleScene
         foreach (var slot in Enum.GetValues<IngameBackgroundSlot>())
         {
             var data = backgrounds?.GetVariant(slot);
-            bgs.Add(data == null ? null : BattleBackgroundBuilder.Build(data, bgRoot));
+            bgs.Add(data == null ? null : BattleBackgroundBuilder.Build(data, bgRoot, picturesAtBuild?.Invoke(slot) ?? true));
         }
         battle.ingameBgController = bgs.ToArray();
 

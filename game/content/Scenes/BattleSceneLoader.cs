@@ -21,6 +21,13 @@ public class BattleSceneLoader : Component
     public bool IsReady { get; private set; }
     public event Action<BattleController>? Ready;
 
+    /// <summary>
+    /// The level (0-based) whose battle the scene is expected to show first, read once the tables are in: its
+    /// background is painted with the rest of the battle's pictures. Without it (or for a level out of the campaign)
+    /// no background is painted at load; a battle paints its own when it first shows it.
+    /// </summary>
+    public Func<int>? LevelToShow { get; set; }
+
     protected override void Start() => StartRoutine(Load());
 
     /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
@@ -53,10 +60,6 @@ public class BattleSceneLoader : Component
     private IEnumerator Load()
     {
         RegisterArt();
-        // Every picture a battle can show (backgrounds, loot, icons, effects) is painted before the battle, side by
-        // side, so that no frame of the battle pays for a first use. The main scene has them painted while it is
-        // built; whatever is still missing (the battle scene on its own) is painted here.
-        Engine.Art.ArtLibrary.PaintAll();
         var holder = DataAssetHolder.Instance;
         if (holder != null)
         {
@@ -72,8 +75,13 @@ public class BattleSceneLoader : Component
         var talentsOp = AssetCatalog.LoadAssetAsync<TalentsCardData>(TalentsCardData.TableKey);
         var keysOp = AssetCatalog.LoadAssetAsync<Games.Scripts.Utils.SOButtonEventBindingMap>(Games.Scripts.Utils.SOButtonEventBindingMap.TableKey);
         var weaponKeysOp = AssetCatalog.LoadAssetAsync<Games.Scripts.Utils.SOSelectWeaponKeyBindingMap>(Games.Scripts.Utils.SOSelectWeaponKeyBindingMap.TableKey);
-        yield return layoutOp;
         yield return bgOp;
+        // Every picture the battle can show is painted before it starts, side by side, so that no frame of the battle
+        // pays for a first use: of the backgrounds only the one of the level it opens with. The painting runs on the
+        // thread pool while the other tables come in.
+        var shown = ShownBackground(bgOp.Result);
+        var painting = Engine.Art.ArtLibrary.PaintInBackground(BattlePictures(shown));
+        yield return layoutOp;
         yield return dropOp;
         yield return weaponsOp;
         yield return perksOp;
@@ -82,9 +90,10 @@ public class BattleSceneLoader : Component
         yield return weaponKeysOp;
 
         var layout = layoutOp.Result ?? new SOBattleScene();
+        painting.Wait();
         // The fight's templates, sized for the battle camera (nothing has built them yet).
         Combat.CombatContent.RegisterAll(layout.fxScale);
-        var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result);
+        var battle = BattleScene.BuildParts(layout, bgOp.Result, dropOp.Result, weaponsOp.Result, perksOp.Result, slot => slot == shown?.slot);
         battle.WeaponTableError = weaponsOp.Error?.Message;
         // The owned cards reach the heroes' stats, and the talent screens their table, through this reference.
         battle.talentsCardData = talentsOp.Result;
@@ -98,6 +107,27 @@ public class BattleSceneLoader : Component
         Battle = battle;
         IsReady = true;
         Ready?.Invoke(battle);
+    }
+
+    /// <summary>
+    /// The art keys of the pictures a battle can show: the weapon, perk, element and hero pictures of its tables, the
+    /// loot frames and glows, the fight's effect shapes, the shared panel, bar and particle dot, and the pictures of
+    /// one background (none without one). The front end's pictures and the other backgrounds are not among them.
+    /// </summary>
+    public static IEnumerable<string> BattlePictures(SOBattleBackgrounds.BattleBackgroundData? background)
+    {
+        var keys = Art.TableArt.AllKeys.Concat(LootArt.AllKeys).Concat(Combat.CombatContent.ArtKeys)
+            .Append(Engine.Art.ArtLibrary.Panel).Append(Engine.Art.ArtLibrary.Bar).Append(Engine.Art.ArtLibrary.SoftDot);
+        return background == null ? keys : keys.Concat(BattleBackgroundBuilder.PictureKeys(background));
+    }
+
+    private SOBattleBackgrounds.BattleBackgroundData? ShownBackground(SOBattleBackgrounds? backgrounds)
+    {
+        if (LevelToShow == null || backgrounds == null) return null;
+        var levels = Utils.Singleton.DataAssetSingleton<SOData.Campaign.SOCampaign>.Instance?.campaignLevels;
+        var level = LevelToShow();
+        if (levels == null || level < 0 || level >= levels.Count || levels[level] == null) return null;
+        return backgrounds.GetVariant(levels[level].ingameBackgroundSlot);
     }
 
     // Clones made ahead of need per template: damage numbers and effects show a few at once, projectiles fly in volleys.

@@ -74,12 +74,17 @@ public static class MainScene
     /// </summary>
     public static IEnumerable<float> BuildInParts(Scene scene)
     {
-        BattleScene.Build(scene);
+        var loader = BattleScene.AddLoader(scene);
+        // The battle's first background is the direct battle's level, or the one the home page opens on.
+        var direct = BattleDevEntry.PendingLevel;
+        loader.LevelToShow = direct is { } level ? () => level : () => Games.Scripts.Model.PlayerModel.GamePlayData.CurrentLevel;
         FrontendTemplates.Register();
         // Every picture the menu and a battle show is painted on the thread pool while the parts below are made; the
-        // last parts wait for it, a share a frame, so no frame waits for all of it.
+        // last parts wait for it, a share a frame, so no frame waits for all of it. Of the battle backgrounds only the
+        // first battle's is shown: the battle's loader paints that one once the campaign is in.
         BattleSceneLoader.RegisterArt();
-        var painting = ArtLibrary.PaintInBackground(ArtLibrary.Keys);
+        var backgrounds = Backgrounds.BackgroundArt.AllKeys.ToHashSet(StringComparer.Ordinal);
+        var painting = ArtLibrary.PaintInBackground(ArtLibrary.Keys.Where(k => !backgrounds.Contains(k)));
         yield return Built(0.05f);
 
         var battleUi = UiKit.Canvas("BattleUI", BattleUiOrder);

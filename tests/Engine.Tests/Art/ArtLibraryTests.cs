@@ -83,6 +83,56 @@ public class ArtLibraryTests : IDisposable
         Assert.True(ArtLibrary.IsRegistered(IconPainter.Key(Icon.Coin)));
     }
 
+    private static int _keptCalls;
+
+    private static Sprite PaintKept()
+    {
+        _keptCalls++;
+        return Sprite.Create(new Texture(2, 2), pixelsPerUnit: 2f);
+    }
+
+    [Fact]
+    public void APictureIsPaintedOnceAProcessAndALaterWorldGetsItUnpainted()
+    {
+        _keptCalls = 0;
+        ArtLibrary.Register("test/kept", PaintKept);
+        Assert.False(ArtLibrary.IsPainted("test/kept"));
+        var first = ArtLibrary.Get("test/kept")!;
+        var icon = ArtLibrary.Get(IconPainter.Key(Icon.Heart))!;
+
+        using (new HeadlessHost())
+        {
+            // The new world has asked for nothing yet, but the pixels are there for the same painter.
+            Assert.False(ArtLibrary.IsRegistered("test/kept"));
+            ArtLibrary.Register("test/kept", PaintKept);
+            Assert.False(ArtLibrary.IsCached("test/kept"));
+            Assert.True(ArtLibrary.IsPainted("test/kept"));
+            Assert.Same(first, ArtLibrary.Get("test/kept"));
+            Assert.Same(icon, ArtLibrary.Get(IconPainter.Key(Icon.Heart)));
+        }
+        using (new HeadlessHost())
+        {
+            ArtLibrary.Register("test/kept", PaintKept);
+            ArtLibrary.PaintAll(new[] { "test/kept" });
+            Assert.True(ArtLibrary.IsCached("test/kept"));
+            Assert.Same(first, ArtLibrary.Get("test/kept"));
+        }
+        Assert.Equal(1, _keptCalls);
+    }
+
+    [Fact]
+    public void APainterOfOtherCodeUnderAKeptKeyPaintsItsOwnPicture()
+    {
+        ArtLibrary.Register("test/replaced", () => Sprite.Create(new Texture(2, 2), pixelsPerUnit: 2f));
+        var first = ArtLibrary.Get("test/replaced")!;
+        using var fresh = new HeadlessHost();
+        ArtLibrary.Register("test/replaced", () => Sprite.Create(new Texture(4, 4), pixelsPerUnit: 2f));
+        Assert.False(ArtLibrary.IsPainted("test/replaced"));
+        var second = ArtLibrary.Get("test/replaced")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(4, second.Texture.Width);
+    }
+
     [Fact]
     public void ABackgroundPaintFillsTheCacheOffTheMainThreadCountsAFailedPainterAndAResetWaitsForIt()
     {

@@ -33,6 +33,32 @@ public class TransformTests : IDisposable
         Near(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void SettingALocalValueAsItIsLeavesTheSubtreesWorldMatricesWorkedOutAndAnyOtherValueRedoesThem()
+    {
+        var parent = new Node("p");
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var child = new Node("c", parent);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        Near(new Vector3(2f, 0f, 0f), child.Transform.Position);
+        _ = child.Transform.LocalToWorld;
+        Assert.False(child.Transform.WorldDirty);
+
+        // A canvas sets its scale every frame, most often to what it is.
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        parent.Transform.LocalPosition = parent.Transform.LocalPosition;
+        parent.Transform.LocalRotation = parent.Transform.LocalRotation;
+        Assert.False(child.Transform.WorldDirty);
+
+        // Negative zero is another value (a mirrored axis keeps its sign): it is worked out again.
+        child.Transform.LocalPosition = new Vector3(1f, -0f, 0f);
+        Assert.True(child.Transform.WorldDirty);
+        _ = child.Transform.LocalToWorld;
+        parent.Transform.LocalScale = new Vector3(3f, 2f, 1f);
+        Assert.True(child.Transform.WorldDirty);
+        Near(new Vector3(3f, 0f, 0f), child.Transform.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -34,6 +34,8 @@ public class BattleIngameBgController : Component
     public float treeParallaxMotionSpeed = 1f;
     public EaseCurve? parallaxTravelEase;
     public List<ParallaxSpriteEntry> treeParallax = new();
+    /// <summary>Renderers still without their picture: a background a battle has not shown yet is not painted.</summary>
+    public List<BackgroundPicture> pendingPictures = new();
     public Node? BossPosition;
     public float YPositionBoss = 15f;
     /// <summary>Template node of the shadow figure (it carries an <see cref="IBossShadow"/>), cloned per battle.</summary>
@@ -156,6 +158,20 @@ public class BattleIngameBgController : Component
     // --- starting layout ---
 
     /// <summary>Puts every prop on its start keyframe and stops any travel.</summary>
+    /// <summary>
+    /// Gives the renderers still without a picture theirs, painting the ones not painted yet side by side (a key
+    /// that names no picture leaves its renderer empty). A battle calls it before it shows the background.
+    /// </summary>
+    public void ShowPictures()
+    {
+        if (pendingPictures.Count == 0) return;
+        Engine.Art.ArtLibrary.PaintAll(pendingPictures.Select(p => p.key));
+        foreach (var picture in pendingPictures)
+            if (picture.renderer.Exists() && !string.IsNullOrEmpty(picture.key) && Engine.Art.ArtLibrary.TryGet(picture.key, out var sprite))
+                picture.renderer!.Sprite = sprite;
+        pendingPictures.Clear();
+    }
+
     public void ApplyStartingParallax()
     {
         _scrolling = false;

@@ -29,8 +29,24 @@ public class AttackStateAlternateAnim : BaseAttackState
     private int _nextIndex;
     private VfxSpawnAnchor _currentVfxAnchor = VfxSpawnAnchor.TargetHitPosition;
 
+    // The template's animation and effect, which the alternatives overwrite: put back when the unit is made again.
+    private string? _templateAnim;
+    private string? _templateVfx;
+
     public int NextIndex => _nextIndex;
     public VfxSpawnAnchor CurrentVfxAnchor => _currentVfxAnchor;
+
+    /// <summary>A unit taken from the pool starts over from the first alternative, as a new one does.</summary>
+    public override void OnCreate(BaseCharacter? character, IUnitAnimation? anim)
+    {
+        base.OnCreate(character, anim);
+        _templateAnim ??= animName;
+        _templateVfx ??= vfxTemplate;
+        animName = _templateAnim;
+        vfxTemplate = _templateVfx;
+        _nextIndex = 0;
+        _currentVfxAnchor = VfxSpawnAnchor.TargetHitPosition;
+    }
 
     public override void OnEnterState()
     {

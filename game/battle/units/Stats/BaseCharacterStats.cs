@@ -6,7 +6,17 @@ public partial class BaseCharacter
     public class BaseCharacterStats
     {
         private List<BaseStat>? _characterStats;
-        private Dictionary<CharacterStatType, BaseStat> _cachedStats = new();
+        private Dictionary<CharacterStatType, BaseStat> _cachedStats = new(StatTypeComparer.Instance);
+
+        // Compares the types as numbers. The default comparer of an enum key boxes the key twice a lookup in the
+        // pre-compiled code a process starts on (48 bytes, until the JIT replaces it), and a battle looks up stats
+        // every frame.
+        private sealed class StatTypeComparer : IEqualityComparer<CharacterStatType>
+        {
+            public static readonly StatTypeComparer Instance = new();
+            public bool Equals(CharacterStatType x, CharacterStatType y) => (int)x == (int)y;
+            public int GetHashCode(CharacterStatType type) => (int)type;
+        }
 
         /// <summary>Takes the given stats as this unit's own; two stats of one type are an error.</summary>
         public void Init(IEnumerable<BaseStat> stats)
@@ -14,7 +24,7 @@ public partial class BaseCharacter
             _characterStats ??= new List<BaseStat>();
             _characterStats.Clear();
             _characterStats.AddRange(stats);
-            _cachedStats = new Dictionary<CharacterStatType, BaseStat>();
+            _cachedStats = new Dictionary<CharacterStatType, BaseStat>(StatTypeComparer.Instance);
             foreach (var s in _characterStats) _cachedStats.Add(s.statType, s);
             foreach (var s in _characterStats) s.Init();
         }

@@ -304,5 +304,9 @@ public class AlternateAttackTests
         Assert.Equal(3, alt!.NextIndex);
         Assert.Contains(effects, x => x.Name.StartsWith("FxA") && x.Position == hero.HitPosition.Position);
         Assert.Contains(effects, x => x.Name.StartsWith("FxB") && x.Position == hero.Transform.Position);
+
+        // Made again from the pool for the next battle, the unit starts over from the first alternative, as a new one does.
+        enemy.OnCreate(1);
+        Assert.Equal((0, "Attack", "", VfxSpawnAnchor.TargetHitPosition), (alt.NextIndex, alt.animName, alt.vfxTemplate, alt.CurrentVfxAnchor));
     }
 }
