@@ -91,7 +91,7 @@ public sealed class SkeletonDemo : IDemoPart
         {
             _sk = GetComponent<SkeletonAnimator>()!;
             var mixed = new Skin("mixed");
-                        mixed.AddSkin(_sk.Skeleton!.Data.FindSkin(RigNames.WeaponSkin("Sword", "Fire"))!);
+            mixed.AddSkin(_sk.Skeleton!.Data.FindSkin(RigNames.WeaponSkin("Sword", "Fire"))!);
             _sk.Skeleton.SetSkin(mixed);
             PlayNext();
         }

@@ -1,6 +1,6 @@
+using Raylib_cs;
 using Texture = Engine.Drawing.Texture;
 using TextureWrap = Engine.Drawing.TextureWrap;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 

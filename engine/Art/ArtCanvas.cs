@@ -59,19 +59,19 @@ public sealed class ArtCanvas
     public void FillAll(Paint paint)
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-            Blend(x, y, paint.At(ToDesign(x, y)), 1f);
+            for (var x = 0; x < Width; x++)
+                Blend(x, y, paint.At(ToDesign(x, y)), 1f);
     }
 
     /// <summary>Changes every pixel through a function of its design position and straight-alpha colour.</summary>
     public void Apply(Func<Vector2, Color, Color> change)
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var c = change(ToDesign(x, y), GetPixel(x, y));
-            _px[y * Width + x] = new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var c = change(ToDesign(x, y), GetPixel(x, y));
+                _px[y * Width + x] = new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+            }
     }
 
     /// <summary>
@@ -116,13 +116,13 @@ public sealed class ArtCanvas
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling((b.XMax + pad) * PixelsPerUnit));
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling((b.YMax + pad) * PixelsPerUnit));
         for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var p = ToDesign(x, y);
-            var c = coverage(shape.Distance(p));
-            if (c <= 0f) continue;
-            Blend(x, y, paint.At(p), c * opacity);
-        }
+            for (var x = x0; x <= x1; x++)
+            {
+                var p = ToDesign(x, y);
+                var c = coverage(shape.Distance(p));
+                if (c <= 0f) continue;
+                Blend(x, y, paint.At(p), c * opacity);
+            }
     }
 
     private void Blend(int x, int y, Color c, float coverage)

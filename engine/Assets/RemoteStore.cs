@@ -54,7 +54,7 @@ internal static class RemoteStore
     public static int Clear(string remoteRoot, string cacheRoot, IEnumerable<string>? keys)
     {
         if (!Directory.Exists(cacheRoot)) return 0;
-        IEnumerable<RemoteFile> files = keys == null
+        var files = keys == null
             ? (Directory.Exists(remoteRoot) ? FilesOf(remoteRoot, ".") : new List<RemoteFile>())
             : keys.SelectMany(k => FilesOf(remoteRoot, k));
         var removed = 0;

@@ -148,7 +148,7 @@ internal static class Instantiation
     private static ComponentCopier BuildCopier(Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        Func<Component> create = ctor == null || type.IsAbstract
+        var create = ctor == null || type.IsAbstract
             ? () => (Component)Activator.CreateInstance(type, nonPublic: true)!
             : Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
 

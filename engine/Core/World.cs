@@ -443,7 +443,7 @@ internal static class World
 
     public static Scene BeginSceneLoad(string name, LoadSceneMode mode)
     {
-        Scene? previous = mode == LoadSceneMode.Additive && _active != null && _active.IsLoaded ? _active : null;
+        var previous = mode == LoadSceneMode.Additive && _active != null && _active.IsLoaded ? _active : null;
         var scene = new Scene(name, persistent: false);
         var old = mode == LoadSceneMode.Single ? LoadedScenes.ToArray() : Array.Empty<Scene>();
         if (mode == LoadSceneMode.Single) LoadedScenes.Clear();

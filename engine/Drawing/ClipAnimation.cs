@@ -136,7 +136,7 @@ public sealed class ClipAnimation : Component
             try
             {
                 var ps = m.GetParameters();
-                object?[]? args = ps.Length == 0 ? null : new[] { ConvertParameter(e.Parameter, ps[0].ParameterType) };
+                var args = ps.Length == 0 ? null : new[] { ConvertParameter(e.Parameter, ps[0].ParameterType) };
                 m.Invoke(c, args);
             }
             catch (TargetInvocationException ex) { EngineLog.Exception(ex.InnerException ?? ex, c); }

@@ -176,22 +176,22 @@ public sealed class SpriteRenderer : Component, IRenderable, IColorAnimatable
         if (FlipX) us.Reverse();
         if (FlipY) vs.Reverse();
         for (var j = 0; j < 4; j++)
-        for (var i = 0; i < 4; i++)
-        {
-            _slicePoints[j * 4 + i] = new Vector2(xs[i], ys[j]);
-            _sliceUVs[j * 4 + i] = new Vector2(us[i], vs[j]);
-        }
+            for (var i = 0; i < 4; i++)
+            {
+                _slicePoints[j * 4 + i] = new Vector2(xs[i], ys[j]);
+                _sliceUVs[j * 4 + i] = new Vector2(us[i], vs[j]);
+            }
     }
 
     private static int[] BuildSliceIndices()
     {
         var list = new List<int>(54);
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            var a = j * 4 + i;
-            list.AddRange(new[] { a, a + 1, a + 5, a, a + 5, a + 4 });
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                var a = j * 4 + i;
+                list.AddRange(new[] { a, a + 1, a + 5, a, a + 5, a + 4 });
+            }
         return list.ToArray();
     }
 

@@ -1,6 +1,6 @@
-using Engine.Inputs;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Inputs;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Threading;

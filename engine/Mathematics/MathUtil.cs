@@ -18,7 +18,7 @@ public static class MathUtil
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         // Decompose q = yaw(Y) * pitch(X) * roll(Z).
-        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
         float pitch, yaw, roll;
         if (MathF.Abs(sinPitch) >= 0.99999f)
         {

@@ -344,7 +344,7 @@ public partial class BattleController
             if (info == null || template == null) continue;
 
             var finalSlot = SlotAt(listEnemyPositions, spawn.spawnPosition) ?? enemyHolder;
-            Node? ownEntry = spawn.firstSpawnPosition >= 0 ? SlotAt(listEnemyPositionsForSpawn, spawn.firstSpawnPosition) : null;
+            var ownEntry = spawn.firstSpawnPosition >= 0 ? SlotAt(listEnemyPositionsForSpawn, spawn.firstSpawnPosition) : null;
             var entrySlot = ownEntry ?? finalSlot;
             var secondHop = ownEntry != null && ownEntry != finalSlot;
             var entryWorld = entrySlot.Exists() ? entrySlot!.Transform.Position : Vector3.Zero;

@@ -104,7 +104,7 @@ public static class BattleUtils
     {
         var result = new List<BaseCharacter>();
         if (!BattleController.TryGetInstance(out _)) return result;
-        List<BaseCharacter>? source = teamId switch
+        var source = teamId switch
         {
             TeamId.Enemy => BattleController.PlayerUnits,
             TeamId.Player => BattleController.EnemyUnits,

@@ -1,5 +1,5 @@
-using Engine.Core;
 using System.Collections;
+using Engine.Core;
 using Engine.Routines;
 using Games.Scripts.Game.Battle.Unit.Buffs;
 using Games.Scripts.Game.Battle.Unit.FSM;

@@ -1,5 +1,5 @@
-using Engine.Core;
 using Engine;
+using Engine.Core;
 
 namespace Games.Scripts.Game.Battle.Unit;
 

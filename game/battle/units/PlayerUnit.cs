@@ -1,6 +1,6 @@
-using Engine.Core;
 using System.Numerics;
 using Engine;
+using Engine.Core;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.SOData.Weapon;
 

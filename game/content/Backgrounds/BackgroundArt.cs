@@ -37,15 +37,15 @@ public static class BackgroundArt
     public static void Register()
     {
         foreach (var palette in Palettes)
-        foreach (var (layer, paint) in Layers)
-        {
-            var key = Key(palette, layer);
-            var p = palette;
-            var painter = paint;
-            // Registered once: a second registration would drop what was painted.
-            if (!ArtLibrary.IsRegistered(key)) ArtLibrary.Register(key, () => painter(p));
-            AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
-        }
+            foreach (var (layer, paint) in Layers)
+            {
+                var key = Key(palette, layer);
+                var p = palette;
+                var painter = paint;
+                // Registered once: a second registration would drop what was painted.
+                if (!ArtLibrary.IsRegistered(key)) ArtLibrary.Register(key, () => painter(p));
+                AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
+            }
     }
 
     private static Color Dark(Color c, float k = 0.45f) => new(c.R * k, c.G * k, c.B * k, c.A);
@@ -266,15 +266,15 @@ public static class BackgroundArt
             const int rows = 25;
             const float rowH = FieldHeight / rows;
             for (var r = 0; r < rows; r++)
-            for (var k = 0; k < 7; k++)
-            {
-                var x = 1.9f + k * 1.35f + (r % 2) * 0.67f;
-                if (x > RoadWidth - 1.9f) continue;
-                var centre = new Vector2(x, (r + 0.5f) * rowH);
-                var shade = Rand(61, r * 7 + k);
-                var stone = Shape.RoundedRect(centre, new Vector2(0.56f, rowH * 0.4f), 0.3f);
-                c.Fill(stone, Paint.Linear(centre - new Vector2(0f, rowH * 0.4f), centre + new Vector2(0f, rowH * 0.4f), Mix(p.RoadLight, p.Road, shade), Mix(p.Road, p.RoadDark, shade)), 0.85f);
-            }
+                for (var k = 0; k < 7; k++)
+                {
+                    var x = 1.9f + k * 1.35f + (r % 2) * 0.67f;
+                    if (x > RoadWidth - 1.9f) continue;
+                    var centre = new Vector2(x, (r + 0.5f) * rowH);
+                    var shade = Rand(61, r * 7 + k);
+                    var stone = Shape.RoundedRect(centre, new Vector2(0.56f, rowH * 0.4f), 0.3f);
+                    c.Fill(stone, Paint.Linear(centre - new Vector2(0f, rowH * 0.4f), centre + new Vector2(0f, rowH * 0.4f), Mix(p.RoadLight, p.Road, shade), Mix(p.Road, p.RoadDark, shade)), 0.85f);
+                }
         }
         else
         {

@@ -50,7 +50,8 @@ public static class HumanoidRig
             {
                 "body" or "chest" or "belt" => "torso",
                 "cape" => "cape",
-                "thigh_b" => "leg_b", "thigh_f" => "leg_f",
+                "thigh_b" => "leg_b",
+                "thigh_f" => "leg_f",
                 "ear_b" or "ear_f" or "hair" or "head" or "mouth" or "hat" => "head",
                 "eye_b" or "eye_f" => "eyes",
                 "weapon_fx" or "weapon" or "weapon_detail" => "weapon",

@@ -3,8 +3,8 @@ using Engine.Core;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Model;
 using Games.Scripts.SOData.Campaign;
-using Games.Scripts.Utils.Singleton;
 using Games.Scripts.UI.TopBar;
+using Games.Scripts.Utils.Singleton;
 
 namespace Games.Scripts.UI;
 

@@ -60,14 +60,14 @@ public class ShapeTests
         // ask at offsets), over and around the outline, in painting order.
         var points = new List<Vector2>();
         foreach (var size in new[] { 128, 48 })
-        for (var y = -4; y < size + 4; y++)
-        for (var x = -4; x < size + 4; x++)
-        {
-            var p = new Vector2((x + 0.5f) * 100f / size, (y + 0.5f) * 100f / size);
-            points.Add(p);
-            points.Add(p - new Vector2(0f, 3.5f));
-            points.Add(p - new Vector2(2.2f, 4f));
-        }
+            for (var y = -4; y < size + 4; y++)
+                for (var x = -4; x < size + 4; x++)
+                {
+                    var p = new Vector2((x + 0.5f) * 100f / size, (y + 0.5f) * 100f / size);
+                    points.Add(p);
+                    points.Add(p - new Vector2(0f, 3.5f));
+                    points.Add(p - new Vector2(2.2f, 4f));
+                }
         var differ = points.Where(p => BitConverter.SingleToInt32Bits(shape.Distance(p)) != BitConverter.SingleToInt32Bits(Shape.PolygonDistance(pts, p))).ToList();
         Assert.True(differ.Count == 0, $"{differ.Count} of {points.Count} points differ, first at {differ.FirstOrDefault()}");
     }

@@ -1,6 +1,6 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Drawing;
+using Engine.Hosting;
 
 namespace Engine.Tests.Core;
 

@@ -62,7 +62,7 @@ public class FrameOrderTests : IDisposable
         var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = Environment.CurrentManagedThreadId;
         int? continuedOn = null;
-        int continuedAtFrame = -1;
+        var continuedAtFrame = -1;
         async Task Flow()
         {
             await tcs.Task;

@@ -344,7 +344,7 @@ public class TweenTests
     public void GenericTweensAndTheVirtualFloat()
     {
         using var host = new HeadlessHost();
-        float f = 0f;
+        var f = 0f;
         var v2 = Vector2.Zero;
         var v3 = Vector3.Zero;
         var c = Color.Black;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Core;
 using Engine;
+using Engine.Core;
 using Engine.Routines;
 using Engine.Tweening;
 using Games.Scripts.Game.Battle.Unit;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Core;
-using Games.Scripts.UI.Base;
 using Engine.Tweening;
 using Engine.UI;
 using Games.Scripts.Content.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.SOData.Weapon;
+using Games.Scripts.UI.Base;
 
 /// <summary>
 /// One perk card of the perk popup: shows a perk, dims when a peer is chosen, and plays the strike that

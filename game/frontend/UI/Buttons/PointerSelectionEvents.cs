@@ -1,5 +1,5 @@
-using Engine.Inputs;
 using Engine.Core;
+using Engine.Inputs;
 using Engine.UI;
 
 namespace Games.Scripts.UI.Buttons;

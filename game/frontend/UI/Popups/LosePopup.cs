@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.UI;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Model;
-using Games.Scripts.UI.TopBar;
 using Games.Scripts.UI.Base;
+using Games.Scripts.UI.TopBar;
 
 namespace Games.Scripts.UI.Popups;
 

@@ -1,6 +1,6 @@
 using System.Net;
-using Newtonsoft.Json;
 using Engine.Logging;
+using Newtonsoft.Json;
 using Nuvra.Sdk.Foundation.Http;
 using Nuvra.Sdk.Logging;
 

@@ -1,19 +1,19 @@
 using System.Collections;
 using Engine;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Assets;
 using Games.Scripts.Content.Backgrounds;
 using Games.Scripts.Content.Loot;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.Units;
-using Games.Scripts.Utils.AssetLoading;
-using Games.Scripts.Utils.ObjectPools;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Campaign;
 using Games.Scripts.SOData.Loot;
 using Games.Scripts.SOData.Weapon;
+using Games.Scripts.Utils.AssetLoading;
+using Games.Scripts.Utils.ObjectPools;
 using Spawn = SOLevelData.EnemySpawnData;
 using Stage = SOLevelData.StageData;
 

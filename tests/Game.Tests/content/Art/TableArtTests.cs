@@ -105,11 +105,11 @@ public class TableArtTests
         var list = keys.ToList();
         var pixels = list.Select(k => ArtLibrary.Get(k)!.Texture.Pixels).ToList();
         for (var i = 0; i < list.Count; i++)
-        for (var j = i + 1; j < list.Count; j++)
-        {
-            var differing = pixels[i].Zip(pixels[j]).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) + Math.Abs(p.First.A - p.Second.A) > 40);
-            Assert.True(differing > pixels[i].Length / 50, $"{what}: {list[i]} and {list[j]} look alike");
-        }
+            for (var j = i + 1; j < list.Count; j++)
+            {
+                var differing = pixels[i].Zip(pixels[j]).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) + Math.Abs(p.First.A - p.Second.A) > 40);
+                Assert.True(differing > pixels[i].Length / 50, $"{what}: {list[i]} and {list[j]} look alike");
+            }
     }
 
     private static Color Mean(string key)

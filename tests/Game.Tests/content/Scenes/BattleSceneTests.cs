@@ -61,14 +61,14 @@ public class BattleSceneTests
             var text = TextLayout.Build(RichText.Parse("9999", number.FontSize), number.FontSize, number.Bold, 0f, wrap: false);
             var iconWidth = DamageTextTween.GetIdSpriteByDamageTextType(template.DamageTextType) >= 0 ? number.FontSize : 0f;
             foreach (var angle in new[] { -texts.damageFlyMaxAngleDeg, 0f, texts.damageFlyMaxAngleDeg })
-            foreach (var r in new[] { 0.8f, 1.2f })
-            {
-                var a = angle * MathF.PI / 180f;
-                var at = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (texts.moveDistance * r) + new Vector2(0f, stacked);
-                var box = Box(at.X - iconWidth * size / 2f, at.Y, (text.Width / 2f + iconWidth / 2f) * size, text.Height / 2f * size);
-                if (box.Overlaps(barBox) || box.Overlaps(labelBox))
-                    problems.Add($"{entry.Name}: a {template.DamageTextType} number {depth} deep flown at {angle} deg x {r} spans y {box.YMin:0.0}..{box.YMax:0.0}; bar from {barBox.YMin:0.0}, label from {labelBox.YMin:0.0}");
-            }
+                foreach (var r in new[] { 0.8f, 1.2f })
+                {
+                    var a = angle * MathF.PI / 180f;
+                    var at = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (texts.moveDistance * r) + new Vector2(0f, stacked);
+                    var box = Box(at.X - iconWidth * size / 2f, at.Y, (text.Width / 2f + iconWidth / 2f) * size, text.Height / 2f * size);
+                    if (box.Overlaps(barBox) || box.Overlaps(labelBox))
+                        problems.Add($"{entry.Name}: a {template.DamageTextType} number {depth} deep flown at {angle} deg x {r} spans y {box.YMin:0.0}..{box.YMax:0.0}; bar from {barBox.YMin:0.0}, label from {labelBox.YMin:0.0}");
+                }
         }
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Take(20)) + $"{Environment.NewLine}({problems.Count} in all)");
     }

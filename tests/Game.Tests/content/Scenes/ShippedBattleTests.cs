@@ -146,16 +146,16 @@ public class ShippedBattleTests
         }).ToList();
         Assert.Equal(3, boxes.Count);
         for (var i = 0; i < boxes.Count; i++)
-        for (var j = i + 1; j < boxes.Count; j++)
-        {
-            var a = boxes[i];
-            var b = boxes[j];
-            // Readable: neither number's centre lies under the other one.
-            static bool Inside(System.Numerics.Vector2 p, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max, string) box)
-                => p.X > box.Min.X && p.X < box.Max.X && p.Y > box.Min.Y && p.Y < box.Max.Y;
-            var covered = Inside((a.Min + a.Max) / 2, b) || Inside((b.Min + b.Max) / 2, a);
-            Assert.False(covered, $"'{a.Text}' at {a.Min}-{a.Max} and '{b.Text}' at {b.Min}-{b.Max} cover each other");
-        }
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var a = boxes[i];
+                var b = boxes[j];
+                // Readable: neither number's centre lies under the other one.
+                static bool Inside(System.Numerics.Vector2 p, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max, string) box)
+                    => p.X > box.Min.X && p.X < box.Max.X && p.Y > box.Min.Y && p.Y < box.Max.Y;
+                var covered = Inside((a.Min + a.Max) / 2, b) || Inside((b.Min + b.Max) / 2, a);
+                Assert.False(covered, $"'{a.Text}' at {a.Min}-{a.Max} and '{b.Text}' at {b.Min}-{b.Max} cover each other");
+            }
     }
 
     [Theory]

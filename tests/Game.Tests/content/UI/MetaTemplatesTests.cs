@@ -6,8 +6,8 @@ using Game.Tests.Frontend;
 using Game.Tests.Support;
 using Games.Scripts.Content.UI;
 using Games.Scripts.UI.Talent;
-using Games.Scripts.Utils.DataHelper;
 using Games.Scripts.UI.Widgets;
+using Games.Scripts.Utils.DataHelper;
 using Quarn.Orvanta.TalentCards;
 
 namespace Game.Tests.Content.UI;
@@ -47,12 +47,12 @@ public class MetaTemplatesTests
                 // Wrapped at spaces only: no word is wider than the name, so none is broken inside, at the text's size in
                 // pixels in every supported window (glyph widths do not grow in step with the size).
                 foreach (var word in card.cardName.Split(' '))
-                foreach (var scale in LayoutScales)
-                {
-                    var px = label.FontSize * scale;
-                    var w = TextLayout.Build(RichText.Parse(word, px), px, label.Bold, 0f, wrap: false).Width;
-                    Assert.True(w <= name.Size.X * scale, $"'{word}' of '{card.cardName}' is {w} px wide on a {name.Size.X * scale} px name at scale {scale}");
-                }
+                    foreach (var scale in LayoutScales)
+                    {
+                        var px = label.FontSize * scale;
+                        var w = TextLayout.Build(RichText.Parse(word, px), px, label.Bold, 0f, wrap: false).Width;
+                        Assert.True(w <= name.Size.X * scale, $"'{word}' of '{card.cardName}' is {w} px wide on a {name.Size.X * scale} px name at scale {scale}");
+                    }
             }
         }
     }

@@ -6,10 +6,10 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 using Engine.UI;
-using FitMode = Games.Scripts.Utils.FitMode;
 using Game.Tests.Support;
 using Games.Scripts.Utils;
 using Games.Scripts.Utils.ObjectPools;
+using FitMode = Games.Scripts.Utils.FitMode;
 
 namespace Game.Tests.Foundation.Utils;
 

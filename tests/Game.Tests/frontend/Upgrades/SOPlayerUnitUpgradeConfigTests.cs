@@ -4,8 +4,8 @@ using Engine.Storage;
 using Game.Tests.Support;
 using Games.Scripts.Game.Unit;
 using Games.Scripts.Model;
-using PlayerUnitUpgradeInfo = Games.Scripts.Game.Unit.PlayerUnitUpgradeInfo;
 using Games.Scripts.Utils.DataHelper;
+using PlayerUnitUpgradeInfo = Games.Scripts.Game.Unit.PlayerUnitUpgradeInfo;
 
 namespace Game.Tests.Frontend.Upgrades;
 

@@ -11,7 +11,7 @@ internal sealed class BackgroundFixture
     public readonly BattleIngameBgController Bg;
     public readonly SpriteRenderer Picture;
     public readonly SpriteRenderer Ground;
-    public readonly Material SharedPicture = new(Shaders.Scroll, "bg_picture") ;
+    public readonly Material SharedPicture = new(Shaders.Scroll, "bg_picture");
     public readonly Material SharedGround = new(Shaders.Scroll, "bg_ground");
     public readonly Node Props;
     public readonly Node BossPosition;

@@ -1,9 +1,9 @@
 using Engine;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
-using Engine.Assets;
 using Games.Scripts.AudioSrc;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;

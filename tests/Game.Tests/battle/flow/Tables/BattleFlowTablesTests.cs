@@ -272,7 +272,7 @@ public class BattleFlowTablesTests
         // The frames are told apart by their tier's colour.
         var frames = table.tierSprites.Select(r => MeanColor(ArtLibrary.Get(r.sprite)!)).ToList();
         for (var i = 0; i < frames.Count; i++)
-        for (var j = i + 1; j < frames.Count; j++)
-            Assert.True(Distance(frames[i], frames[j]) > 0.05f, $"tiers {i} and {j} look alike");
+            for (var j = i + 1; j < frames.Count; j++)
+                Assert.True(Distance(frames[i], frames[j]) > 0.05f, $"tiers {i} and {j} look alike");
     }
 }

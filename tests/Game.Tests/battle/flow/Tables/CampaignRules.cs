@@ -83,17 +83,17 @@ internal static class CampaignRules
     {
         double sum = 0;
         foreach (var stage in level.stages)
-        foreach (var spawn in stage.enemySpawns)
-        {
-            if (!units.TryGetValue(spawn.id, out var unit)) continue;
-            double hp = unit.BaseHp, atk = unit.BaseAtk;
-            if (spawn.scaleData is { } s)
+            foreach (var spawn in stage.enemySpawns)
             {
-                if (s.applyHpScale && s.hpMultiplier > 0f) hp *= s.hpMultiplier;
-                if (s.applyAtkScale && s.atkMultiplier > 0f) atk *= s.atkMultiplier;
+                if (!units.TryGetValue(spawn.id, out var unit)) continue;
+                double hp = unit.BaseHp, atk = unit.BaseAtk;
+                if (spawn.scaleData is { } s)
+                {
+                    if (s.applyHpScale && s.hpMultiplier > 0f) hp *= s.hpMultiplier;
+                    if (s.applyAtkScale && s.atkMultiplier > 0f) atk *= s.atkMultiplier;
+                }
+                sum += hp * atk;
             }
-            sum += hp * atk;
-        }
         return sum;
     }
 
