@@ -34,8 +34,8 @@ public class ConsoleLogOutputTests
 
         ConsoleLogOutput.Write(message, canUseCurrentStack: true, prefixWithCategory: false);
 
-        var entry = Assert.Single(host.Log.Entries);
-        Assert.Equal(LogKind.Error, entry.Kind);
+        // Only this entry's error: an earlier test's request retries may still be tracing on a pool thread.
+        var entry = Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Error);
         var lines = entry.Message.Split('\n');
         Assert.Equal("it failed", lines[0]);
         Assert.Equal("InvalidOperationException: inner 7", lines[1]);
