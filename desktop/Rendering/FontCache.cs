@@ -28,7 +28,8 @@ public sealed unsafe class FontCache : IDisposable
         _regular = files.Regular;
         _bold = files.Bold;
         _regularData = new Lazy<byte[]>(() => File.ReadAllBytes(_regular));
-        _boldData = new Lazy<byte[]>(() => File.ReadAllBytes(_bold));
+        // One file standing in for both weights (the other was damaged) is read once.
+        _boldData = _bold == _regular ? _regularData : new Lazy<byte[]>(() => File.ReadAllBytes(_bold));
     }
 
     /// <summary>A size rasterised off the drawing thread: its glyphs and their atlas, waiting for a texture.</summary>
