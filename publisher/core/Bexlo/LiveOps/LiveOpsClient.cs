@@ -14,7 +14,7 @@ namespace Nuvra.Sdk.Bexlo;
 public sealed class LiveOpsClient : ILiveOpsClient
 {
     /// <summary>How much of a server's error body an error text may quote (escapes counted), before its length note.</summary>
-    public const int MaxQuotedBodyLength = 200;
+    public const int MaxQuotedBodyLength = LogText.MaxQuotedLength;
 
     private readonly LiveOpsClientConfig _config;
     private readonly ILogger _logger;
