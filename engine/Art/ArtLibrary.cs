@@ -12,7 +12,8 @@ namespace Engine.Art;
 /// shared pieces (panel, bar, soft dot) are registered from the start; the game adds its own.
 /// The cache is static state and is cleared by <see cref="StaticReset"/>; registrations return to the built-in set.
 /// A picture is a pure function of its key, so the painted pixels outlive a reset: when a later world registers
-/// the key again with a painter of the same code, its first ask is served the sprite painted before, unpainted.
+/// the key again with a painter of the same code, its first ask is served the sprite painted before, unpainted; the
+/// same code registered again in one world keeps its picture cached, so a caller may register as often as it likes.
 /// </summary>
 public static class ArtLibrary
 {
@@ -53,8 +54,9 @@ public static class ArtLibrary
     {
         lock (Gate)
         {
+            // The same painter code again paints the same picture: what it painted stays served.
+            if (!Painters.TryGetValue(key, out var old) || old.Method != painter.Method) Cache.Remove(key);
             Painters[key] = painter;
-            Cache.Remove(key);
         }
     }
 
