@@ -133,18 +133,24 @@ public static class ArtLibrary
         lock (Gate)
         {
             Jobs.RemoveAll(j => j.IsComplete);
-            var missing = new List<string>();
-            foreach (var k in keys.Distinct())
-            {
-                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
-                // A picture painted in an earlier world is served at once.
-                if (KeptFor(k) is { } kept) Cache[k] = kept;
-                else missing.Add(k);
-            }
-            var job = new PaintJob(missing);
+            var job = new PaintJob(Unpainted(keys));
             Jobs.Add(job);
             return job;
         }
+    }
+
+    // The registered keys among these that are not cached, each once; a picture painted in an earlier world is cached
+    // here at once instead (call under the gate).
+    private static List<string> Unpainted(IEnumerable<string> keys)
+    {
+        var missing = new List<string>();
+        foreach (var k in keys.Distinct())
+        {
+            if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
+            if (KeptFor(k) is { } kept) Cache[k] = kept;
+            else missing.Add(k);
+        }
+        return missing;
     }
 
     /// <summary>Paints every registered key now (start-up, scene load), so no frame pays for it later.</summary>
@@ -156,16 +162,8 @@ public static class ArtLibrary
     /// </summary>
     public static void PaintAll(IEnumerable<string> keys)
     {
-        var missing = new List<string>();
-        lock (Gate)
-        {
-            foreach (var k in keys)
-            {
-                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
-                if (KeptFor(k) is { } kept) Cache[k] = kept;
-                else missing.Add(k);
-            }
-        }
+        List<string> missing;
+        lock (Gate) missing = Unpainted(keys);
         if (missing.Count == 0) return;
         Parallel.ForEach(missing, k => TryGet(k, out _));
     }
