@@ -12,7 +12,8 @@ namespace Engine.Art;
 /// shared pieces (panel, bar, soft dot) are registered from the start; the game adds its own.
 /// The cache is static state and is cleared by <see cref="StaticReset"/>; registrations return to the built-in set.
 /// A picture is a pure function of its key, so the painted pixels outlive a reset: when a later world registers
-/// the key again with a painter of the same code, its first ask is served the sprite painted before, unpainted.
+/// the key again with a painter of the same code, its first ask is served the sprite painted before, unpainted; the
+/// same code registered again in one world keeps its picture cached, so a caller may register as often as it likes.
 /// </summary>
 public static class ArtLibrary
 {
@@ -53,8 +54,9 @@ public static class ArtLibrary
     {
         lock (Gate)
         {
+            // The same painter code again paints the same picture: what it painted stays served.
+            if (!Painters.TryGetValue(key, out var old) || old.Method != painter.Method) Cache.Remove(key);
             Painters[key] = painter;
-            Cache.Remove(key);
         }
     }
 
@@ -131,18 +133,24 @@ public static class ArtLibrary
         lock (Gate)
         {
             Jobs.RemoveAll(j => j.IsComplete);
-            var missing = new List<string>();
-            foreach (var k in keys.Distinct())
-            {
-                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
-                // A picture painted in an earlier world is served at once.
-                if (KeptFor(k) is { } kept) Cache[k] = kept;
-                else missing.Add(k);
-            }
-            var job = new PaintJob(missing);
+            var job = new PaintJob(Unpainted(keys));
             Jobs.Add(job);
             return job;
         }
+    }
+
+    // The registered keys among these that are not cached, each once; a picture painted in an earlier world is cached
+    // here at once instead (call under the gate).
+    private static List<string> Unpainted(IEnumerable<string> keys)
+    {
+        var missing = new List<string>();
+        foreach (var k in keys.Distinct())
+        {
+            if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
+            if (KeptFor(k) is { } kept) Cache[k] = kept;
+            else missing.Add(k);
+        }
+        return missing;
     }
 
     /// <summary>Paints every registered key now (start-up, scene load), so no frame pays for it later.</summary>
@@ -154,16 +162,8 @@ public static class ArtLibrary
     /// </summary>
     public static void PaintAll(IEnumerable<string> keys)
     {
-        var missing = new List<string>();
-        lock (Gate)
-        {
-            foreach (var k in keys)
-            {
-                if (Cache.ContainsKey(k) || !Painters.ContainsKey(k)) continue;
-                if (KeptFor(k) is { } kept) Cache[k] = kept;
-                else missing.Add(k);
-            }
-        }
+        List<string> missing;
+        lock (Gate) missing = Unpainted(keys);
         if (missing.Count == 0) return;
         Parallel.ForEach(missing, k => TryGet(k, out _));
     }

@@ -90,9 +90,7 @@ public static class TableArt
         {
             var k = key;
             var paint = painter;
-            // Registered once: a second registration would drop what was painted.
-            if (!ArtLibrary.IsRegistered(k))
-                ArtLibrary.Register(k, () => Sprite.Create(paint().ToTexture(k), pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: Size, name: k));
+            ArtLibrary.Register(k, () => Sprite.Create(paint().ToTexture(k), pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: Size, name: k));
             AssetCatalog.Register(k, () => ArtLibrary.Get(k)!);
         }
     }

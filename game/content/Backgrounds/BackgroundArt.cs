@@ -42,8 +42,7 @@ public static class BackgroundArt
                 var key = Key(palette, layer);
                 var p = palette;
                 var painter = paint;
-                // Registered once: a second registration would drop what was painted.
-                if (!ArtLibrary.IsRegistered(key)) ArtLibrary.Register(key, () => painter(p));
+                ArtLibrary.Register(key, () => painter(p));
                 AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
             }
     }

@@ -51,8 +51,7 @@ public static class LootArt
 
     private static void Add(string key, Func<Sprite> painter)
     {
-        // Registered once: a second registration would drop what was painted.
-        if (!ArtLibrary.IsRegistered(key)) ArtLibrary.Register(key, painter);
+        ArtLibrary.Register(key, painter);
         AssetCatalog.Register(key, () => ArtLibrary.Get(key)!);
     }
 

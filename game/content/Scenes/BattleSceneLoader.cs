@@ -30,9 +30,6 @@ public class BattleSceneLoader : Component
 
     protected override void Start() => StartRoutine(Load());
 
-    /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
-    public const int ArtParts = 16;
-
     /// <summary>Registers the templates and the painters of everything a battle shows.</summary>
     public static void RegisterArt()
     {
@@ -41,20 +38,6 @@ public class BattleSceneLoader : Component
         BattleBackgroundBuilder.Register();
         LootArt.Register();
         Art.TableArt.Register();
-    }
-
-    /// <summary>
-    /// Waits for a background paint in <see cref="ArtParts"/> parts, each until its share of the pictures is done,
-    /// yielding the share: a scene built over several frames waits a part a frame, and the last part ends with every
-    /// picture painted.
-    /// </summary>
-    public static IEnumerable<float> WaitForArt(Engine.Art.PaintJob painting)
-    {
-        for (var part = 1; part <= ArtParts; part++)
-        {
-            painting.WaitFor(painting.Total * part / ArtParts);
-            yield return (float)part / ArtParts;
-        }
     }
 
     private IEnumerator Load()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Core;
 using Engine.Hosting;
@@ -15,8 +14,7 @@ public readonly record struct BattleSeriesResult(int LevelIndex, BattleOutcome O
     public float SimTime => Frames * BattleSeries.StepSeconds;
 
     /// <summary>The headless battle process's line for the battle.</summary>
-    public string Line => string.Format(CultureInfo.InvariantCulture, "battle level={0} outcome={1} waves={2}/{3} turns={4} sim_time={5:0.0}s",
-        LevelIndex + 1, TimedOut ? "timeout" : Outcome == BattleOutcome.Win ? "win" : "lose", WavesWon, Waves, Turns, SimTime);
+    public string Line => BattleSession.Line(LevelIndex, TimedOut ? "timeout" : Outcome == BattleOutcome.Win ? "win" : "lose", WavesWon, Waves, Turns, SimTime);
 }
 
 /// <summary>
@@ -28,7 +26,7 @@ public readonly record struct BattleSeriesResult(int LevelIndex, BattleOutcome O
 /// </summary>
 public sealed class BattleSeries
 {
-    public const float StepSeconds = 1f / 60f;
+    public const float StepSeconds = BattleSession.StepSeconds;
 
     private readonly HeadlessHost _host;
 

@@ -114,7 +114,11 @@ public sealed class BattleSession
         var outcome = timedOut && !HasResult ? "timeout" : Outcome == BattleOutcome.Win ? "win" : "lose";
         var waves = Battle == null ? 0 : Battle.WavesWon;
         var total = Battle?.WaveCountOf(LevelIndex) ?? 0;
-        return string.Format(CultureInfo.InvariantCulture, "battle level={0} outcome={1} waves={2}/{3} turns={4} sim_time={5:0.0}s",
-            LevelIndex + 1, outcome, waves, total, Battle?.TurnsPlayed ?? 0, SimTime);
+        return Line(LevelIndex, outcome, waves, total, Battle?.TurnsPlayed ?? 0, SimTime);
     }
+
+    /// <summary>The headless battle line: the level (0-based), "win", "lose" or "timeout", waves won of all, turns and simulated seconds.</summary>
+    public static string Line(int levelIndex, string outcome, int wavesWon, int waves, int turns, float simTime)
+        => string.Format(CultureInfo.InvariantCulture, "battle level={0} outcome={1} waves={2}/{3} turns={4} sim_time={5:0.0}s",
+            levelIndex + 1, outcome, wavesWon, waves, turns, simTime);
 }

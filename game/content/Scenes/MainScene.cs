@@ -61,6 +61,23 @@ public static class MainScene
     private const float PartsShare = 0.6f;
     private static float Built(float partShare) => PartsShare * partShare;
 
+    /// <summary>How many frames <see cref="WaitForArt"/> spreads its wait over.</summary>
+    private const int ArtParts = 16;
+
+    /// <summary>
+    /// Waits for a background paint in <see cref="ArtParts"/> parts, each until its share of the pictures is done,
+    /// yielding the share: a scene built over several frames waits a part a frame, and the last part ends with every
+    /// picture painted.
+    /// </summary>
+    private static IEnumerable<float> WaitForArt(Engine.Art.PaintJob painting)
+    {
+        for (var part = 1; part <= ArtParts; part++)
+        {
+            painting.WaitFor(painting.Total * part / ArtParts);
+            yield return (float)part / ArtParts;
+        }
+    }
+
     /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
     {
@@ -146,7 +163,7 @@ public static class MainScene
         wiring.selectWeaponPopup = popup;
         wiring.battlePopup = bar;
         BattleDevEntry.AddTo(scene);
-        foreach (var share in BattleSceneLoader.WaitForArt(painting)) yield return PartsShare + (1f - PartsShare) * share;
+        foreach (var share in WaitForArt(painting)) yield return PartsShare + (1f - PartsShare) * share;
     }
 
     public static BattlePopup BuildWeaponBar(Node canvas)

@@ -120,6 +120,29 @@ public class ArtLibraryTests : IDisposable
         Assert.Equal(1, _keptCalls);
     }
 
+    private static int _againCalls;
+
+    private static Sprite PaintAgain()
+    {
+        _againCalls++;
+        return Sprite.Create(new Texture(2, 2), pixelsPerUnit: 2f);
+    }
+
+    [Fact]
+    public void RegisteringTheSamePainterAgainKeepsItsPictureServedAndOtherCodeRepaints()
+    {
+        _againCalls = 0;
+        ArtLibrary.Register("test/again", PaintAgain);
+        var first = ArtLibrary.Get("test/again")!;
+        ArtLibrary.Register("test/again", PaintAgain);
+        Assert.True(ArtLibrary.IsCached("test/again"));
+        Assert.Same(first, ArtLibrary.Get("test/again"));
+        Assert.Equal(1, _againCalls);
+        ArtLibrary.Register("test/again", () => Sprite.Create(new Texture(4, 4), pixelsPerUnit: 2f));
+        Assert.False(ArtLibrary.IsCached("test/again"));
+        Assert.Equal(4, ArtLibrary.Get("test/again")!.Texture.Width);
+    }
+
     [Fact]
     public void APainterOfOtherCodeUnderAKeptKeyPaintsItsOwnPicture()
     {
