@@ -173,7 +173,7 @@ public static class MetaTemplates
     {
         const float width = TabWidth;
         // The slots sit centred in the bar: its ends keep room for the first and last tab to grow when selected.
-        var start = (540f - 3f * width) / 2f;
+        var start = (bar.GetComponent<RectTransform>()!.SizeDelta.X - 3f * width) / 2f;
         var slot = UiKit.Centered(bar, text + "Tab", new Vector2(0f, 0.5f), new Vector2(start + width * i + width / 2f, 0f), new Vector2(width, 124f)).Node;
         var frame = UiKit.Centered(slot, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -1f), new Vector2(160f, 100f)).Node.AddComponent<Image>();
         frame.SetSprite(MetaArt.Get(MetaArt.TabIdle));
@@ -282,7 +282,7 @@ public static class MetaTemplates
         portrait.levelView = view;
         portrait.fitHeight = 230f;
         // The inner panel less a margin: a long boss (the dragon and its tail) is shrunk to keep off the frame.
-        portrait.fitWidth = 340f - 2f * MetaArt.LevelCardPanelInset - 36f;
+        portrait.fitWidth = rect.SizeDelta.X - 2f * MetaArt.LevelCardPanelInset - 36f;
         portrait.floorY = -100f;
 
         // Every image of the card is tinted white or grey by its lock, so each carries its own colours.
