@@ -245,7 +245,11 @@ public static class UnitTemplates
         // A badge as tall as its number and a little more, so the number reads on the shield.
         icon.Transform.LocalScale = new Vector3(0.48f, 0.48f, 1f);
         display.iconRenderer = icon;
+        // The amount ends just short of the bar and grows to the left, so a number of three or four digits never
+        // runs into the bar; two digits sit centred on the shield as before.
         var label = new Node("Amount", node).AddComponent<LabelRenderer>();
+        label.Transform.LocalPosition = new Vector3(0.16f, 0f, 0f);
+        label.Align = TextAlign.Right;
         label.FontSize = BarLabelFontSize;
         label.Bold = true;
         label.OutlineWidth = 0.02f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
+using Games.Scripts.Content.Units;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.Unit;
 using Games.Scripts.SOData.Config;
@@ -176,6 +177,31 @@ public class UnitBarsTests
         Assert.Equal(shown, display.Node.ActiveSelf);
         Assert.Equal(shown, display.iconRenderer!.Node.ActiveSelf);
         Assert.Equal(text, display.amountTextTmp!.Text);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(20f)]
+    [InlineData(154f)]
+    [InlineData(1540f)]
+    public void TheShieldAmountEndsLeftOfTheHealthBarWhateverItsDigits(float amount)
+    {
+        using var host = new HeadlessHost();
+        var f = new UnitFixture(host);
+        var display = f.Hero(0, true).shieldDisplay!;
+        display.SetShield(amount, -1f);
+
+        // In the bar's own units: the bar's frame starts at -BarWidth / 2 less its outline.
+        var label = display.amountTextTmp!;
+        var text = Engine.Text.TextLayout.Build(Engine.Text.RichText.Parse(label.Text, label.FontSize), label.FontSize, label.Bold, 0f, wrap: false);
+        var anchorX = display.Transform.LocalPosition.X + label.Transform.LocalPosition.X;
+        var right = label.Align switch
+        {
+            TextAlign.Left => anchorX + text.Width,
+            TextAlign.Right => anchorX,
+            _ => anchorX + text.Width / 2f,
+        };
+        Assert.True(right < -UnitTemplates.BarWidth / 2f - 0.035f, $"\"{label.Text}\" ends at {right}, over the bar's left end");
     }
 
     [Fact]
