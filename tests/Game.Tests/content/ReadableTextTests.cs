@@ -45,9 +45,12 @@ public class ReadableTextTests
         var layoutScale = Node.Find("HomeUI")!.GetComponent<Canvas>()!.ScaleFactor;
         var floor = ReadableText.FloorSize * layoutScale;
         var small = new SortedSet<string>();
+        // How many texts each place showed: a place that shows none would pass the floor unmeasured.
+        var measured = new Dictionary<string, int>();
         void Sample(string where)
         {
             host.Step(MainSceneFixture.Dt);
+            measured.TryAdd(where, 0);
             // The canvases' texts as drawn; the world's labels at their resting scale (what a pop or a flight does to
             // a size in passing is left out, and the damage numbers' own sizes are the hit feedback's).
             foreach (var item in host.DrawList.Sorted)
@@ -55,12 +58,14 @@ public class ReadableTextTests
                 if (item.Kind != DrawKind.Text || item.Space != DrawSpace.Screen || item.Color.A < 0.5f || string.IsNullOrWhiteSpace(item.Text)) continue;
                 var t = item.Transform;
                 var px = item.FontSize * MathF.Sqrt(t.M21 * t.M21 + t.M22 * t.M22);
+                measured[where]++;
                 if (px < floor - 0.01f) small.Add($"{where}: '{item.Text}' {px:0.0} px");
             }
             foreach (var label in Node.FindAll<LabelRenderer>(includeInactive: false))
             {
                 if (!label.Enabled || label.Color.A < 0.5f || string.IsNullOrWhiteSpace(label.Text) || label.GetComponentInParent<DamageTextObject>() != null) continue;
                 var px = label.FontSize * RestingScale(label.Transform) * Camera.Main!.PixelsPerUnit;
+                measured[where]++;
                 if (px < floor - 0.01f) small.Add($"{where}: '{label.Text}' ({label.Node.Name}) {px:0.0} px");
             }
         }
@@ -99,6 +104,7 @@ public class ReadableTextTests
             Sample("battle");
         }
         Assert.True(small.Count == 0, string.Join("\n", small));
+        Assert.All(measured, m => Assert.True(m.Value > 0, $"no text was measured at {m.Key}"));
     }
 
     /// <summary>A node's height scale in the world, with the buff icons' pop (a tween on their own scale) taken as done.</summary>

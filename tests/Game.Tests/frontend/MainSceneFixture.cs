@@ -15,12 +15,18 @@ internal static class MainSceneFixture
 {
     public const float Dt = 1f / 60f;
 
-    public static void Load(HeadlessHost host, float coins = 0f, IPreferenceStore? store = null)
+    /// <summary>The main scene asked for on a fresh store, no frame stepped yet: for tests of the frames it comes up in.</summary>
+    public static void Start(IPreferenceStore? store = null, float coins = 0f)
     {
         Preferences.Store = store ?? new MemoryPreferenceStore();
         if (coins > 0f) PlayerModel.PlayerCoin.Value = coins;
         MainScene.Register();
         SceneManager.LoadScene(MainScene.Name);
+    }
+
+    public static void Load(HeadlessHost host, float coins = 0f, IPreferenceStore? store = null)
+    {
+        Start(store, coins);
         Assert.True(host.RunUntil(() => Node.FindFirst<HomeScreen>() is { levelViews.Count: > 0 }
                                         && Node.FindFirst<MainSceneWiring>() is { IsWired: true }, 30f, Dt), "the main scene did not come up");
         host.RunFrames(2, Dt);

@@ -15,6 +15,7 @@ public class CombatContentTests
     public void ABuffIconStandsClearAboveItsUnitsHealthNumber()
     {
         using var host = new HeadlessHost();
+        Assert.NotEmpty(UnitTemplates.All);
         foreach (var entry in UnitTemplates.All)
         {
             var root = UnitTemplates.Build(entry);

@@ -32,8 +32,10 @@ public class BattleSceneLoaderTests
         Assert.Same(dusk, battle.ActiveIngameBg);
         Assert.True(Keys(dusk).Count >= 10, string.Join(",", Keys(dusk)));
         Assert.All(Keys(dusk), k => Assert.StartsWith("bg/mountain_dusk/", k));
+        Assert.Equal(Keys(dusk).Count, Keys(forest).Count); // the other level's layers stand there, unpainted
         Assert.All(Keys(forest), k => Assert.Equal("", k));
         Assert.DoesNotContain(ArtLibrary.Keys, k => k.StartsWith("bg/forest_day/", StringComparison.Ordinal) && ArtLibrary.IsCached(k));
+        Assert.NotEmpty(BattleSceneLoader.BattlePictures(null));
         Assert.All(BattleSceneLoader.BattlePictures(null), k => Assert.True(ArtLibrary.IsCached(k), k));
 
         battle.OutGame();

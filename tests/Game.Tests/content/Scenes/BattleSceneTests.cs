@@ -54,6 +54,7 @@ public class BattleSceneTests
         var labelBox = Box(0f, barY + label.Transform.LocalPosition.Y * unitScale, labelText.Width / 2f * unitScale, labelText.Height / 2f * unitScale);
 
         var problems = new List<string>();
+        Assert.NotEmpty(texts.damageTextTypeDatas); // the loop below measures every kind of number there is
         foreach (var template in texts.damageTextTypeDatas)
         {
             var number = template.valueText!;

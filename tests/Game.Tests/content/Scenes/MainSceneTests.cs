@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Storage;
 using Engine.UI;
+using Game.Tests.Frontend;
 using Games.Scripts.Content.Scenes;
 using Games.Scripts.Game.Battle;
 using Games.Scripts.Game.Battle.WeaponUi;
@@ -12,21 +12,15 @@ namespace Game.Tests.Content.Scenes;
 
 public class MainSceneTests
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = MainSceneFixture.Dt;
 
-    private static void Click(HeadlessHost host, Component c)
-    {
-        host.Click(c.Node.GetComponent<RectTransform>()!.GetScreenRect().Center);
-        host.RunFrames(2, Dt);
-    }
+    private static void Click(HeadlessHost host, Component c) => MainSceneFixture.Click(host, c);
 
     [Fact]
     public void ATapOnBattleInTheFirstFrameItAnswersStillGivesAWorkingWeaponChoice()
     {
         using var host = new HeadlessHost();
-        Preferences.Store = new MemoryPreferenceStore();
-        MainScene.Register();
-        SceneManager.LoadScene(MainScene.Name);
+        MainSceneFixture.Start();
 
         // Tap the home screen's Battle button from the first frame it is shown until a tap opens the choice.
         SelectWeaponPopup? popup = null;

@@ -89,6 +89,7 @@ public class ShippedBattleTests
         var battle = LoadShippedScene(host).Battle!;
         // Every effect and projectile a battle can ask for is served at once, before the battle starts.
         var keys = Games.Scripts.Content.Combat.CombatContent.EffectKeys.Concat(Games.Scripts.Content.Combat.CombatContent.ProjectileKeys);
+        Assert.NotEmpty(keys);
         Assert.All(keys, k => Assert.True(Games.Scripts.Game.Battle.Unit.CombatTemplates.TryGet(k, out _), k + " is not ready"));
         var session = new BattleSession(0, new[] { 3 });
         Assert.True(session.Start(battle, out var error), error);

@@ -3,10 +3,8 @@ using Engine;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Skeletal;
-using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Frontend;
-using Games.Scripts.Content.Scenes;
 using Games.Scripts.Content.UI;
 using Games.Scripts.UI.Home;
 
@@ -22,9 +20,7 @@ public class LevelBossPortraitTests
     public void TheBossesFirstDrawnFrameIsItsIdlesFirstPose()
     {
         using var host = new HeadlessHost();
-        Preferences.Store = new MemoryPreferenceStore();
-        MainScene.Register();
-        SceneManager.LoadScene(MainScene.Name);
+        MainSceneFixture.Start();
         LevelBossPortrait? portrait = null;
         Assert.True(host.RunUntil(() => (portrait ??= Node.FindFirst<LevelBossPortrait>(includeInactive: false)) is { LoadedKey: not null }, 30f, MainSceneFixture.Dt));
 

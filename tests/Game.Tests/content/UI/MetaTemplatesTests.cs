@@ -14,13 +14,13 @@ namespace Game.Tests.Content.UI;
 
 public class MetaTemplatesTests
 {
+    // The layout's scale in the supported windows: 960 x 540, 360 x 640, 540 x 960, 720 x 1280 and 1080 x 1920.
+    private static readonly float[] LayoutScales = { 0.5625f, 2f / 3f, 1f, 4f / 3f, 2f };
+
     /// <summary>
     /// A card's name sits on its frame's inner panel, and every shipped name fits the name's width there (wrapped at
     /// spaces, no word broken): "Deadly Strikes" and "Steady Guard" used to run one line wide over the frame's border.
     /// </summary>
-    // The layout's scale in the supported windows: 960 x 540, 360 x 640, 540 x 960, 720 x 1280 and 1080 x 1920.
-    private static readonly float[] LayoutScales = { 0.5625f, 2f / 3f, 1f, 4f / 3f, 2f };
-
     [Fact]
     public void EveryCardNameOfTheTalentGridAndTheRevealStaysOnItsFramesInnerPanel()
     {
@@ -142,13 +142,15 @@ public class MetaTemplatesTests
         var text = "-" + loss.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var fly = Node.FindAll<Label>(includeInactive: false).Single(l => l.Text == text);
         var window = new Engine.Rect(0f, 0f, width, height);
-        for (var frame = 0; fly.Node.ActiveSelf && fly.Color.A >= 0.05f; frame++)
+        var frame = 0;
+        for (; fly.Node.ActiveSelf && fly.Color.A >= 0.05f && frame < 600; frame++)
         {
             var flyBox = TextBox(fly);
             Assert.False(flyBox.Overlaps(TextBox(value)), $"frame {frame}: '{fly.Text}' {flyBox} lies on '{value.Text}' {TextBox(value)}");
             Assert.True(flyBox.XMin >= 0f && flyBox.YMin >= 0f && flyBox.XMax <= width && flyBox.YMax <= height, $"frame {frame}: {flyBox} leaves the window {window}");
             host.Step(MainSceneFixture.Dt);
         }
+        Assert.InRange(frame, 10, 599); // the label showed for a while, and then went
     }
 
     /// <summary>The box a middle-centred label's text takes on screen, from the engine's text metrics.</summary>

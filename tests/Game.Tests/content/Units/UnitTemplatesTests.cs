@@ -154,10 +154,12 @@ public class UnitTemplatesTests
             foreach (var (where, at, clips) in places)
             {
                 unit.Transform.Position = at;
+                var played = 0;
                 foreach (var clip in clips)
                 {
                     var animation = animator.SkeletonData!.FindAnimation(clip);
                     if (animation == null) continue;
+                    played++;
                     animator.AnimationState!.SetAnimation(0, animation, false);
                     for (var t = 0f; t <= animation.Duration; t += 1f / 30f)
                     {
@@ -173,6 +175,7 @@ public class UnitTemplatesTests
                         }
                     }
                 }
+                if (played == 0) problems.Add($"{entry.Name} {where}: none of {string.Join(", ", clips)} is in its skeleton, nothing was measured");
             }
         }
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
