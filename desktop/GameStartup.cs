@@ -25,15 +25,12 @@ public static class GameStartup
         Folders.Content = settings.ContentRoot;
         // The key comes first: a store that does not decrypt with it stops the start before anything is written.
         if (settings.StorageKeyFile != null) StorageSettings.ApplyKeyFile(settings.StorageKeyFile);
-        PlatformServices.InstallFileBacked(settings.DataDir, store =>
+        var file = PlatformServices.InstallFileBacked(settings.DataDir, store =>
         {
             if (LocalStorageUtils.IsKeyMismatch(store.Snapshot())) throw new StorageKeyMismatchException(store.FilePath, settings.StorageKeyFile);
         });
-        if (Preferences.Store is FilePreferenceStore file)
-        {
-            SavedDataReport.FromStore(file.Recovery);
-            LocalStorageUtils.SetAsideUndecryptable(file.Snapshot());
-        }
+        SavedDataReport.FromStore(file.Recovery);
+        LocalStorageUtils.SetAsideUndecryptable(file.Snapshot());
         // Downloaded bundles belong to the data folder, so a fresh one downloads them again.
         Folders.TemporaryCache = Path.Combine(settings.DataDir, "cache");
         BinaryStorageUtils.PersistentFolder = Folders.Persistent;

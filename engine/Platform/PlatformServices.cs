@@ -11,16 +11,18 @@ public static class PlatformServices
     /// <summary>
     /// Points every file-backed service at <paramref name="persistentFolder"/> (also made <see cref="Folders.Persistent"/>).
     /// <paramref name="checkStore"/>, when given, sees the store as it would open (<see cref="FilePreferenceStore.Inspect"/>)
-    /// before anything is moved or written there, and stops the start by throwing.
+    /// before anything is moved or written there, and stops the start by throwing. Returns the store installed.
     /// </summary>
-    public static void InstallFileBacked(string persistentFolder, Action<FilePreferenceStore>? checkStore = null)
+    public static FilePreferenceStore InstallFileBacked(string persistentFolder, Action<FilePreferenceStore>? checkStore = null)
     {
         Folders.Persistent = persistentFolder;
         Folders.EnsurePrivate(Folders.Persistent);
         var storePath = Path.Combine(Folders.Persistent, FilePreferenceStore.DefaultFileName);
         checkStore?.Invoke(FilePreferenceStore.Inspect(storePath));
-        Preferences.Store = new FilePreferenceStore(storePath);
+        var store = new FilePreferenceStore(storePath);
+        Preferences.Store = store;
         LocalNotifications.Scheduler = NotificationScheduler.InFolder(Folders.Persistent);
         PlatformInfo.KeepDeviceIdIn(Folders.Persistent);
+        return store;
     }
 }

@@ -58,7 +58,7 @@ public class GameTime
     public void Load(bool deferStampSave)
     {
         loginTimeByEngine = Time.RealtimeSinceStartup;
-        if (LocalStorageUtils.TryRead<long>(Key, (string t, out long v) => long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out v), out var stamp))
+        if (LocalStorageUtils.TryRead<long>(Key, LocalStorageUtils.ParseLong, out var stamp))
         {
             isFirstSessionAllTime = false;
             lastLoginTime = GameUtils.UnixTimeStampToDateTime(stamp);

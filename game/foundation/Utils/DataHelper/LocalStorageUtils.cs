@@ -36,7 +36,10 @@ public static class LocalStorageUtils
         => TryRead(key, (string t, out int v) => int.TryParse(t, NumberStyles.Integer, Invariant, out v) && v >= min && v <= max, out var value) ? value : defaultValue;
 
     public static long GetLong(string key, long defaultValue)
-        => TryRead(key, (string t, out long v) => long.TryParse(t, NumberStyles.Integer, Invariant, out v), out var value) ? value : defaultValue;
+        => TryRead<long>(key, ParseLong, out var value) ? value : defaultValue;
+
+    /// <summary>The parser of <see cref="GetLong"/>, for callers that must tell a missing value from a stored one (<see cref="TryRead{T}"/>).</summary>
+    public static bool ParseLong(string text, out long value) => long.TryParse(text, NumberStyles.Integer, Invariant, out value);
 
     public static float GetFloat(string key, float defaultValue) => GetFloat(key, defaultValue, float.MinValue, float.MaxValue);
 
